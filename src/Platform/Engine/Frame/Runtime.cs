@@ -1,0 +1,262 @@
+using System.Collections.Concurrent;
+
+namespace CarShowroom.Engine;
+
+/// <summary>
+/// The frame loop. One <see cref="Step"/> is one frame, always in this order:
+/// advance time; take input (button and toggle callbacks run here); run queued main-thread work;
+/// start components not yet started; frame steps; resume timed routines; after-updates steps;
+/// draw (3D, UI, immediate-mode GUI); end of frame (removals, a due scene change).
+/// Everything but <see cref="Post"/> is main-thread only.
+/// </summary>
+public sealed partial class Runtime : IMainThread
+{
+    private readonly List<Component> components = [];
+    private readonly ConcurrentQueue<Action> mainThreadWork = new();
+    private readonly List<Component> componentsToRemove = [];
+    private readonly List<SceneObject> objectsToRemove = [];
+    private int firstUnstarted;
+
+    public Runtime(EngineServices services, SceneRegistry scenes)
+    {
+        Services = services;
+        Registry = scenes;
+        Routines = new RoutineRunner(this);
+        Persistent = new Scene(this, -1, "Overlay");
+        Current = new Scene(this, -2, "Empty");
+        Ui = new UiSystem(this);
+    }
+
+    public EngineServices Services { get; }
+
+    public SceneRegistry Registry { get; }
+
+    public TimeState Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public RoutineRunner Routines { get; }
+
+    public UiSystem Ui { get; }
+
+    /// <summary>The scene on show.</summary>
+    public Scene Current { get; private set; }
+
+    /// <summary>A scene that is never unloaded, for platform overlays such as ads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>The scenes whose objects exist now: the current one and the overlay.</summary>
+    public IEnumerable<Scene> LoadedScenes
+    {
+        get
+        {
+            yield return Current;
+            yield return Persistent;
+        }
+    }
+
+    /// <summary>Components in the order they were added, removed ones excluded.</summary>
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Queues work for the main thread; it runs in the next frame, after input. Safe from any thread.</summary>
+    public void Post(Action work) => mainThreadWork.Enqueue(work);
+
+    /// <summary>Runs one frame. <paramref name="unscaledDelta"/> is the frame's duration in seconds.</summary>
+    public void Step(float unscaledDelta, InputFrame? input = null, IFrameDrawer? drawer = null)
+    {
+        Time.Advance(unscaledDelta);
+        Input.BeginFrame(input);
+        Ui.RoutePointer(input, drawer?.ScreenSize ?? UiSystem.ReferenceSize);
+        RunMainThreadWork();
+        StartPending();
+        ForEachActive(static c => c.Update());
+        Routines.ResumeDue();
+        ForEachActive(static c => c.LateUpdate());
+        if (drawer is not null)
+        {
+            drawer.Draw(this);
+            DrawImmediateGui(drawer.Gui);
+            drawer.EndDraw();
+        }
+        EndOfFrame();
+    }
+
+    private void RunMainThreadWork()
+    {
+        // Work posted while this runs waits for the next frame, so a flood cannot stall one.
+        int count = mainThreadWork.Count;
+        for (int i = 0; i < count && mainThreadWork.TryDequeue(out var work); i++)
+        {
+            work();
+        }
+    }
+
+    private void StartPending()
+    {
+        // Components added by a start callback start in this same pass, before their first frame step.
+        for (int i = firstUnstarted; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.HasStarted && component.IsActiveAndEnabled)
+            {
+                component.HasStarted = true;
+                component.Start();
+            }
+        }
+        while (firstUnstarted < components.Count && components[firstUnstarted].HasStarted)
+        {
+            firstUnstarted++;
+        }
+    }
+
+    private void ForEachActive(Action<Component> callback)
+    {
+        int count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.HasStarted && component.IsActiveAndEnabled)
+            {
+                callback(component);
+            }
+        }
+    }
+
+    private void DrawImmediateGui(ImmediateGui gui)
+    {
+        gui.Clear();
+        ForEachActive(c => c.OnGui(gui));
+    }
+
+    /// <summary>The first component of the type among the loaded scenes, active or not.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsRemoved)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        components.Add(component);
+        if (IsLive(component.SceneObject.Scene) && component.IsActiveAndEnabled)
+        {
+            component.EnableCalled = true;
+            component.OnEnable();
+        }
+    }
+
+    internal void OnActivityChanged(SceneObject obj, bool wasActiveInHierarchy)
+    {
+        if (wasActiveInHierarchy == obj.ActiveInHierarchy || !IsLive(obj.Scene))
+        {
+            return;
+        }
+        foreach (var o in obj.SelfAndDescendants().ToArray())
+        {
+            foreach (var component in o.Components.ToArray())
+            {
+                SyncEnableCallbacks(component);
+            }
+        }
+    }
+
+    internal void OnComponentActivityChanged(Component component, bool wasActiveAndEnabled)
+    {
+        if (wasActiveAndEnabled != component.IsActiveAndEnabled && IsLive(component.SceneObject.Scene))
+        {
+            SyncEnableCallbacks(component);
+        }
+    }
+
+    private static void SyncEnableCallbacks(Component component)
+    {
+        bool active = component.IsActiveAndEnabled;
+        if (active && !component.EnableCalled)
+        {
+            component.EnableCalled = true;
+            component.OnEnable();
+        }
+        else if (!active && component.EnableCalled)
+        {
+            component.EnableCalled = false;
+            component.OnDisable();
+        }
+    }
+
+    private bool IsLive(Scene scene) => scene == Current || scene == Persistent;
+
+    internal void MarkForRemoval(Component component)
+    {
+        if (!component.MarkedForRemoval)
+        {
+            component.MarkedForRemoval = true;
+            componentsToRemove.Add(component);
+        }
+    }
+
+    internal void MarkForRemoval(SceneObject obj)
+    {
+        if (!obj.MarkedForRemoval)
+        {
+            obj.MarkedForRemoval = true;
+            objectsToRemove.Add(obj);
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        for (int i = 0; i < componentsToRemove.Count; i++)
+        {
+            RemoveNow(componentsToRemove[i]);
+        }
+        componentsToRemove.Clear();
+        for (int i = 0; i < objectsToRemove.Count; i++)
+        {
+            var obj = objectsToRemove[i];
+            DestroyObject(obj);
+            obj.DetachFromParent();
+        }
+        objectsToRemove.Clear();
+        ApplyDueSceneChange();
+    }
+
+    private void RemoveNow(Component component)
+    {
+        if (component.IsRemoved)
+        {
+            return;
+        }
+        if (component.EnableCalled)
+        {
+            component.EnableCalled = false;
+            component.OnDisable();
+        }
+        component.IsRemoved = true;
+        Routines.StopOwnedBy(component);
+        component.SceneObject.DetachComponent(component);
+        int index = components.IndexOf(component);
+        components.RemoveAt(index);
+        if (index < firstUnstarted)
+        {
+            firstUnstarted--;
+        }
+    }
+
+    private void DestroyObject(SceneObject obj)
+    {
+        foreach (var o in obj.SelfAndDescendants().ToArray())
+        {
+            foreach (var component in o.Components.ToArray())
+            {
+                RemoveNow(component);
+            }
+            o.IsDestroyed = true;
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace CarShowroom.Engine;
+
+/// <summary>Key and pointer state of the current frame.</summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> wentDown = [];
+    private readonly HashSet<Key> wentUp = [];
+    private readonly HashSet<Key> held = [];
+
+    /// <summary>The key went down in this frame.</summary>
+    public bool WentDown(Key key) => wentDown.Contains(key);
+
+    /// <summary>The key went up (was released) in this frame.</summary>
+    public bool WentUp(Key key) => wentUp.Contains(key);
+
+    public bool IsHeld(Key key) => held.Contains(key);
+
+    /// <summary>By key name, such as "f9"; an unknown name is never down.</summary>
+    public bool WentDown(string keyName) => KeyNames.TryParse(keyName, out var key) && WentDown(key);
+
+    public Vector2? PointerPosition { get; private set; }
+
+    /// <summary>Pointer drag over the 3D view (no control under the pointer) in this frame, pixels.</summary>
+    public Vector2 DragDelta { get; private set; }
+
+    public float Scroll { get; private set; }
+
+    public Vector2 LeftStick { get; private set; }
+
+    public Vector2 RightStick { get; private set; }
+
+    internal void SuppressDrag() => DragDelta = Vector2.Zero;
+
+    internal void BeginFrame(InputFrame? frame)
+    {
+        wentDown.Clear();
+        wentUp.Clear();
+        DragDelta = Vector2.Zero;
+        Scroll = 0f;
+        LeftStick = Vector2.Zero;
+        RightStick = Vector2.Zero;
+        if (frame is null)
+        {
+            return;
+        }
+        foreach (var (key, down) in frame.KeyEvents)
+        {
+            if (down)
+            {
+                wentDown.Add(key);
+                held.Add(key);
+            }
+            else
+            {
+                wentUp.Add(key);
+                held.Remove(key);
+            }
+        }
+        PointerPosition = frame.PointerPosition ?? PointerPosition;
+        DragDelta = frame.DragDelta;
+        Scroll = frame.Scroll;
+        LeftStick = frame.LeftStick;
+        RightStick = frame.RightStick;
+    }
+}

@@ -1,0 +1,31 @@
+namespace CarShowroom.Engine;
+
+/// <summary>
+/// A shared surface asset held by reference: every renderer that lists it shows its colour, so
+/// painting a material paints every surface that uses it.
+/// </summary>
+public sealed class Material
+{
+    public Material(string name, Color color, float shininess = 0.3f)
+    {
+        Name = name;
+        Color = color;
+        Shininess = shininess;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The main colour.</summary>
+    public Color Color { get; set; }
+
+    /// <summary>0 matte to 1 glossy; how sharp and bright the highlight is.</summary>
+    public float Shininess { get; set; }
+
+    /// <summary>Light the surface gives off by itself, 0 to 1 (lamps, screens).</summary>
+    public float Emission { get; set; }
+
+    public Material Copy() => new(Name + " (Instance)", Color, Shininess) { Emission = Emission };
+
+    /// <summary>The material's text form: its name and its kind.</summary>
+    public override string ToString() => Name + " (Material)";
+}

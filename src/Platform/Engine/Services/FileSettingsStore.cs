@@ -1,0 +1,100 @@
+using System.Text.Json;
+
+namespace CarShowroom.Engine;
+
+/// <summary>
+/// Settings in a small JSON file, rewritten atomically (temp file, flush, rename) on every write, so a
+/// crash never loses or half-writes a setting. A damaged file is logged, moved aside and replaced by defaults.
+/// </summary>
+public sealed class FileSettingsStore : ISettingsStore
+{
+    private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly ILog log;
+
+    public FileSettingsStore(string path, ILog log)
+    {
+        FilePath = path;
+        this.log = log;
+        Load();
+    }
+
+    public string FilePath { get; }
+
+    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out int v) ? v : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (values.TryGetValue(key, out int old) && old == value)
+        {
+            return;
+        }
+        values[key] = value;
+        Save();
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public IReadOnlyDictionary<string, int> Snapshot() => new Dictionary<string, int>(values);
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+        try
+        {
+            using var stream = File.OpenRead(FilePath);
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(stream)
+                ?? throw new JsonException("the file holds no object");
+            foreach (var (key, element) in parsed)
+            {
+                if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value))
+                {
+                    throw new JsonException($"\"{key}\" is not a whole number");
+                }
+                values[key] = value;
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            string aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            string where;
+            try
+            {
+                File.Move(FilePath, aside, overwrite: false);
+                where = "kept aside as " + aside;
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                where = "could not be moved aside (" + moveError.Message + ")";
+            }
+            log.Write($"settings file {FilePath} is damaged ({e.Message}); {where}; starting with defaults");
+        }
+    }
+
+    private void Save()
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        string temp = FilePath + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true });
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The value stays in memory for this run; the old file is left whole.
+            log.Write($"could not save settings to {FilePath}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Net;
+
+namespace CarShowroom.Engine;
+
+/// <summary>
+/// GET requests over HTTP. The body is capped and every request has a timeout, so a server that is
+/// slow, silent or answers too much ends the request with an error text instead of holding it open.
+/// </summary>
+public sealed class HttpWebClient : IWebClient, IDisposable
+{
+    private readonly HttpClient http;
+    private readonly IMainThread mainThread;
+    private readonly int maxBodyBytes;
+
+    public HttpWebClient(IMainThread mainThread, TimeSpan timeout, int maxBodyBytes = 1 << 20, HttpMessageHandler? handler = null)
+    {
+        this.mainThread = mainThread;
+        this.maxBodyBytes = maxBodyBytes;
+        http = handler is null ? new HttpClient() : new HttpClient(handler);
+        http.Timeout = timeout;
+    }
+
+    public WebRequest Get(string url)
+    {
+        var request = new WebRequest(url);
+        _ = SendAsync(request);
+        return request;
+    }
+
+    private async Task SendAsync(WebRequest request)
+    {
+        int status = 0;
+        try
+        {
+            if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+            {
+                throw new ArgumentException("not an http or https address: " + request.Url);
+            }
+            using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            status = (int)response.StatusCode;
+            string body = await ReadCappedAsync(response).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                string reason = response.ReasonPhrase ?? response.StatusCode.ToString();
+                mainThread.Post(() => request.Fail($"HTTP/1.1 {status} {reason}", status));
+                return;
+            }
+            mainThread.Post(() => request.Succeed(status, body));
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or ArgumentException or InvalidDataException)
+        {
+            string message = e is TaskCanceledException ? $"no answer within {http.Timeout.TotalSeconds:0.#} s" : e.Message;
+            mainThread.Post(() => request.Fail(message, status));
+        }
+    }
+
+    private async Task<string> ReadCappedAsync(HttpResponseMessage response)
+    {
+        if (response.Content.Headers.ContentLength > maxBodyBytes)
+        {
+            throw new InvalidDataException($"answer too large ({response.Content.Headers.ContentLength} bytes, limit {maxBodyBytes})");
+        }
+        await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > maxBodyBytes)
+            {
+                throw new InvalidDataException($"answer too large (over {maxBodyBytes} bytes)");
+            }
+            buffer.Write(chunk, 0, read);
+        }
+        var charset = response.Content.Headers.ContentType?.CharSet;
+        var encoding = charset is null ? System.Text.Encoding.UTF8 : GetEncoding(charset);
+        return encoding.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private static System.Text.Encoding GetEncoding(string charset)
+    {
+        try
+        {
+            return System.Text.Encoding.GetEncoding(charset.Trim('"'));
+        }
+        catch (ArgumentException)
+        {
+            return System.Text.Encoding.UTF8;
+        }
+    }
+
+    public void Dispose() => http.Dispose();
+
+    /// <summary>Whether an address is a loopback address (the embedded ad service).</summary>
+    public static bool IsLoopback(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip)));
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+
+namespace CarShowroom.Engine;
+
+/// <summary>
+/// Lays out the UI (a 1280×720 reference layout scaled uniformly to the window) and routes pointer
+/// presses to the top-most control under the pointer.
+/// </summary>
+public sealed class UiSystem
+{
+    public static readonly Vector2 ReferenceSize = new(1280f, 720f);
+
+    private readonly Runtime runtime;
+    private SceneObject? pressed;
+    private bool pressOnNothing = true;
+
+    internal UiSystem(Runtime runtime) => this.runtime = runtime;
+
+    /// <summary>Height in reference units kept free at the top of the window for a banner ad.</summary>
+    public float BannerStripHeight { get; set; }
+
+    /// <summary>The window size the last frame was laid out for, in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; } = ReferenceSize;
+
+    /// <summary>The control object under the pointer, if any.</summary>
+    public SceneObject? Hovered { get; private set; }
+
+    public float Scale => Math.Min(ScreenSize.X / ReferenceSize.X, ScreenSize.Y / ReferenceSize.Y);
+
+    /// <summary>Canvases bottom to top: the current scene's, then the overlay's, each by sort order.</summary>
+    public List<UiCanvas> CanvasesInDrawOrder()
+    {
+        var canvases = new List<UiCanvas>();
+        foreach (var scene in runtime.LoadedScenes)
+        {
+            var ofScene = new List<UiCanvas>();
+            foreach (var root in scene.Roots)
+            {
+                if (root.ActiveInHierarchy && root.GetComponent<UiCanvas>() is { } canvas)
+                {
+                    ofScene.Add(canvas);
+                }
+            }
+            canvases.AddRange(ofScene.OrderBy(c => c.SortOrder));
+        }
+        return canvases;
+    }
+
+    public ScreenRect RootRect(UiCanvas canvas)
+    {
+        float inset = canvas.KeepsClearOfBanner ? BannerStripHeight * Scale : 0f;
+        return new ScreenRect(0f, inset, ScreenSize.X, ScreenSize.Y - inset);
+    }
+
+    /// <summary>The object's rectangle in window pixels; an object without placement fills its parent.</summary>
+    public ScreenRect RectOf(SceneObject obj)
+    {
+        if (obj.Parent is null)
+        {
+            return obj.GetComponent<UiCanvas>() is { } canvas ? RootRect(canvas) : new ScreenRect(0, 0, ScreenSize.X, ScreenSize.Y);
+        }
+        var parentRect = RectOf(obj.Parent);
+        return obj.GetComponent<UiRect>() is { } rect ? rect.Resolve(parentRect, Scale) : parentRect;
+    }
+
+    /// <summary>Product of the opacity groups on the object and its ancestors.</summary>
+    public static float OpacityOf(SceneObject obj)
+    {
+        float opacity = 1f;
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<PanelOpacityGroup>() is { } group)
+            {
+                opacity *= group.Opacity;
+            }
+        }
+        return opacity;
+    }
+
+    /// <summary>The top-most object under the point that takes the pointer: a control or a shielding image.</summary>
+    public SceneObject? HitTest(Vector2 point)
+    {
+        SceneObject? top = null;
+        foreach (var canvas in CanvasesInDrawOrder())
+        {
+            var root = canvas.SceneObject;
+            Visit(root, RootRect(canvas), 1f);
+        }
+        return top;
+
+        void Visit(SceneObject obj, ScreenRect rect, float parentOpacity)
+        {
+            float opacity = parentOpacity * (obj.GetComponent<PanelOpacityGroup>()?.Opacity ?? 1f);
+            if (!obj.ActiveSelf || opacity <= 0f)
+            {
+                return;
+            }
+            if (TakesPointer(obj) && rect.Contains(point))
+            {
+                top = obj;
+            }
+            foreach (var child in obj.Children)
+            {
+                var childRect = child.GetComponent<UiRect>() is { } r ? r.Resolve(rect, Scale) : rect;
+                Visit(child, childRect, opacity);
+            }
+        }
+    }
+
+    private static bool TakesPointer(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is IPointerControl && component.Enabled)
+            {
+                return true;
+            }
+            if (component is UiImage { BlocksPointer: true, Enabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static IPointerControl? ControlOf(SceneObject? obj)
+    {
+        if (obj is null)
+        {
+            return null;
+        }
+        foreach (var component in obj.Components)
+        {
+            if (component is IPointerControl control && component.Enabled)
+            {
+                return control;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Controls whose object carries the name, top-most first, with whether each is visible
+    /// (active in the hierarchy and not fully transparent).
+    /// </summary>
+    public List<(SceneObject Object, bool Visible)> FindControls(string name)
+    {
+        var found = new List<(SceneObject, bool)>();
+        foreach (var canvas in CanvasesInDrawOrder())
+        {
+            foreach (var obj in canvas.SceneObject.SelfAndDescendants())
+            {
+                if (obj.Name == name && ControlOf(obj) is not null)
+                {
+                    found.Add((obj, obj.ActiveInHierarchy && OpacityOf(obj) > 0f));
+                }
+            }
+        }
+        found.Reverse();
+        return found;
+    }
+
+    internal void RoutePointer(InputFrame? input, Vector2 screenSize)
+    {
+        ScreenSize = screenSize;
+        if (input?.PointerPosition is { } position)
+        {
+            Hovered = HitTest(position);
+        }
+        if (input is null)
+        {
+            return;
+        }
+        foreach (var e in input.PointerEvents)
+        {
+            if (e.Down)
+            {
+                pressed = HitTest(e.Position);
+                pressOnNothing = pressed is null;
+                ControlOf(pressed)?.PointerDown();
+            }
+            else
+            {
+                var target = pressed;
+                pressed = null;
+                if (target is not null)
+                {
+                    bool over = HitTest(e.Position) == target && target.ActiveInHierarchy;
+                    ControlOf(target)?.PointerUp(over);
+                }
+            }
+        }
+        if (!pressOnNothing)
+        {
+            runtime.Input.SuppressDrag();
+        }
+    }
+}
