@@ -15,6 +15,7 @@ public sealed partial class Runtime : IMainThread
     private readonly ConcurrentQueue<Action> mainThreadWork = new();
     private readonly List<Component> componentsToRemove = [];
     private readonly List<SceneObject> objectsToRemove = [];
+    private readonly Dictionary<Type, object> plugins = [];
     private int firstUnstarted;
 
     public Runtime(EngineServices services, SceneRegistry scenes)
@@ -57,6 +58,15 @@ public sealed partial class Runtime : IMainThread
 
     /// <summary>Components in the order they were added, removed ones excluded.</summary>
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Makes a platform package (ad client, phone bridge, build settings) reachable by its type.</summary>
+    public void Register<T>(T plugin) where T : class => plugins[typeof(T)] = plugin;
+
+    /// <summary>The registered package of the type; throws when the composition root did not register one.</summary>
+    public T Get<T>() where T : class =>
+        plugins.TryGetValue(typeof(T), out var p) ? (T)p : throw new InvalidOperationException($"no {typeof(T).Name} registered with the runtime");
+
+    public T? Find<T>() where T : class => plugins.TryGetValue(typeof(T), out var p) ? (T)p : null;
 
     /// <summary>Queues work for the main thread; it runs in the next frame, after input. Safe from any thread.</summary>
     public void Post(Action work) => mainThreadWork.Enqueue(work);

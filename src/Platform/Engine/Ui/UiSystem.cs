@@ -123,6 +123,19 @@ public sealed class UiSystem
         return false;
     }
 
+    /// <summary>The object itself or its nearest ancestor that carries a control: presses on a button's label reach the button.</summary>
+    public static SceneObject? ControlObjectFor(SceneObject? hit)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            if (ControlOf(o) is not null)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
     public static IPointerControl? ControlOf(SceneObject? obj)
     {
         if (obj is null)
@@ -167,6 +180,10 @@ public sealed class UiSystem
         {
             Hovered = HitTest(position);
         }
+        else if (Hovered is { ActiveInHierarchy: false })
+        {
+            Hovered = null;
+        }
         if (input is null)
         {
             return;
@@ -175,8 +192,9 @@ public sealed class UiSystem
         {
             if (e.Down)
             {
-                pressed = HitTest(e.Position);
-                pressOnNothing = pressed is null;
+                var hit = HitTest(e.Position);
+                pressed = ControlObjectFor(hit);
+                pressOnNothing = hit is null;
                 ControlOf(pressed)?.PointerDown();
             }
             else
@@ -185,7 +203,7 @@ public sealed class UiSystem
                 pressed = null;
                 if (target is not null)
                 {
-                    bool over = HitTest(e.Position) == target && target.ActiveInHierarchy;
+                    bool over = ControlObjectFor(HitTest(e.Position)) == target && target.ActiveInHierarchy;
                     ControlOf(target)?.PointerUp(over);
                 }
             }

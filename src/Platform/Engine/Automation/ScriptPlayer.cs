@@ -1,0 +1,130 @@
+namespace CarShowroom.Engine.Automation;
+
+/// <summary>
+/// Plays a script between frames. Before each frame the host calls <see cref="BeforeFrame"/>, which
+/// runs commands until one needs a frame and fills that frame's input; false means the script is over.
+/// Input commands use one frame each (key: two, down and up).
+/// </summary>
+public sealed class ScriptPlayer
+{
+    private readonly IReadOnlyList<ScriptCommand> commands;
+    private readonly IScriptHost host;
+    private int next;
+    private int framesLeft;
+    private float waitUntil = float.NaN;
+    private Key pendingKeyUp = Key.None;
+
+    public ScriptPlayer(IReadOnlyList<ScriptCommand> commands, IScriptHost host)
+    {
+        this.commands = commands;
+        this.host = host;
+    }
+
+    public bool BeforeFrame(Runtime runtime, InputFrame input)
+    {
+        if (pendingKeyUp != Key.None)
+        {
+            input.KeyEvents.Add((pendingKeyUp, false));
+            pendingKeyUp = Key.None;
+            return true;
+        }
+        if (framesLeft > 0)
+        {
+            framesLeft--;
+            return true;
+        }
+        if (!float.IsNaN(waitUntil))
+        {
+            if (runtime.Time.UnscaledTime < waitUntil)
+            {
+                return true;
+            }
+            waitUntil = float.NaN;
+        }
+        while (next < commands.Count)
+        {
+            var command = commands[next++];
+            if (Run(command, runtime, input))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Runs one command; true when it needs the coming frame.</summary>
+    private bool Run(ScriptCommand command, Runtime runtime, InputFrame input)
+    {
+        switch (command.Verb)
+        {
+            case ScriptVerb.Frames:
+                if (command.Number < 1)
+                {
+                    return false;
+                }
+                framesLeft = (int)command.Number - 1;
+                return true;
+            case ScriptVerb.Wait:
+                waitUntil = runtime.Time.UnscaledTime + (float)command.Number;
+                return command.Number > 0;
+            case ScriptVerb.Click:
+            case ScriptVerb.Down:
+            case ScriptVerb.Up:
+                var at = ControlCentre(command, runtime);
+                input.PointerPosition = at;
+                if (command.Verb != ScriptVerb.Up)
+                {
+                    input.PointerEvents.Add(new PointerEvent(at, true));
+                }
+                if (command.Verb != ScriptVerb.Down)
+                {
+                    input.PointerEvents.Add(new PointerEvent(at, false));
+                }
+                return true;
+            case ScriptVerb.Key:
+                input.KeyEvents.Add((command.Key, true));
+                pendingKeyUp = command.Key;
+                return true;
+            case ScriptVerb.KeyDown:
+                input.KeyEvents.Add((command.Key, true));
+                return true;
+            case ScriptVerb.KeyUp:
+                input.KeyEvents.Add((command.Key, false));
+                return true;
+            case ScriptVerb.Dump:
+                host.WriteDump(command.Argument);
+                return false;
+            case ScriptVerb.Screenshot:
+                if (!host.HasWindow)
+                {
+                    throw new ScriptException(command.Line, "screenshot needs a window (run without --headless)");
+                }
+                host.CaptureNextFrame(command.Argument);
+                return true;
+            default:
+                throw new ScriptException(command.Line, "unsupported command");
+        }
+    }
+
+    private static System.Numerics.Vector2 ControlCentre(ScriptCommand command, Runtime runtime)
+    {
+        var matches = runtime.Ui.FindControls(command.Argument);
+        if (matches.Count == 0)
+        {
+            throw new ScriptException(command.Line, $"no control named \"{command.Argument}\"");
+        }
+        var visible = matches.FirstOrDefault(m => m.Visible).Object;
+        if (visible is null)
+        {
+            throw new ScriptException(command.Line, $"control \"{command.Argument}\" is hidden or fully transparent");
+        }
+        var centre = runtime.Ui.RectOf(visible).Center;
+        var top = UiSystem.ControlObjectFor(runtime.Ui.HitTest(centre));
+        if (top != visible && command.Verb != ScriptVerb.Up)
+        {
+            string cover = runtime.Ui.HitTest(centre)?.Path ?? "nothing";
+            throw new ScriptException(command.Line, $"control \"{command.Argument}\" is covered by \"{cover}\"");
+        }
+        return centre;
+    }
+}
