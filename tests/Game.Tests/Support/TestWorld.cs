@@ -1,0 +1,73 @@
+using CarShowroom.Engine;
+
+namespace CarShowroom.Game.Tests.Support;
+
+/// <summary>
+/// A headless runtime with in-memory services and a fixed frame time, plus a scratch scene to build
+/// fixtures in. Resets the game's class-wide state on creation and disposal.
+/// </summary>
+public sealed class TestWorld : IDisposable
+{
+    public const float Dt = 1f / 60f;
+
+    public TestWorld(IEnumerable<SceneDefinition>? scenes = null, ISettingsStore? settings = null, bool networkReachable = true)
+    {
+        GameState.ResetAll();
+        Log = new MemoryLog();
+        Web = new ManualWebClient();
+        Settings = settings ?? new MemorySettingsStore();
+        Services = EngineServices.ForTests(Log, Settings, Web, networkReachable);
+        var definitions = scenes?.ToList() ?? [];
+        for (int index = 0; index <= 6; index++)
+        {
+            if (definitions.All(d => d.BuildIndex != index))
+            {
+                int captured = index;
+                definitions.Add(new SceneDefinition(captured, $"Scene{captured}", [s => s.CreateObject($"Scene{captured}Root")]));
+            }
+        }
+        Runtime = new Runtime(Services, new SceneRegistry(definitions));
+        Runtime.LoadFirstScene(0);
+    }
+
+    public Runtime Runtime { get; }
+
+    public EngineServices Services { get; }
+
+    public MemoryLog Log { get; }
+
+    public ManualWebClient Web { get; }
+
+    public ISettingsStore Settings { get; }
+
+    public Scene Scene => Runtime.Current;
+
+    public FixedNetworkStatus Network => (FixedNetworkStatus)Services.Network;
+
+    public RecordingAddressOpener Opener => (RecordingAddressOpener)Services.Opener;
+
+    public SceneObject Create(string name, SceneObject? parent = null, bool active = true) => Scene.CreateObject(name, parent, active);
+
+    /// <summary>Runs frames of <see cref="Dt"/> seconds (or <paramref name="dt"/>).</summary>
+    public void Frames(int count = 1, float dt = Dt, InputFrame? input = null)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Runtime.Step(dt, i == 0 ? input : null);
+        }
+    }
+
+    /// <summary>Runs one frame in which the key goes down (and, with <paramref name="release"/>, up again).</summary>
+    public void Key(Key key, bool down = true, bool release = false)
+    {
+        var input = new InputFrame();
+        input.KeyEvents.Add((key, down));
+        if (release)
+        {
+            input.KeyEvents.Add((key, false));
+        }
+        Runtime.Step(Dt, input);
+    }
+
+    public void Dispose() => GameState.ResetAll();
+}
