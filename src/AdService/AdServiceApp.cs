@@ -20,6 +20,8 @@ public static class AdServiceApp
         var builder = WebApplication.CreateSlimBuilder(args ?? []);
         // The game shares its console with us; only trouble is worth a line.
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // A failed start is thrown to whoever started us; the host's own multi-line report would repeat it.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
 
         // Everything below reads the options from the container, so a test host may replace them.
         builder.Services.AddSingleton(options);
