@@ -1,0 +1,7 @@
+namespace CarShowroom.AdService;
+
+internal enum AdFormat
+{
+    Banner,
+    Interstitial,
+}

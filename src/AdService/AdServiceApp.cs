@@ -1,0 +1,39 @@
+namespace CarShowroom.AdService;
+
+/// <summary>The one place the service is put together, shared by the standalone program, the embedded
+/// host and the tests.</summary>
+public static class AdServiceApp
+{
+    /// <summary>
+    /// Builds the service, not yet started. <paramref name="args"/> are host arguments such as
+    /// "--urls=http://127.0.0.1:5080"; the ad service's own settings come from <paramref name="options"/>.
+    /// </summary>
+    /// <exception cref="ArgumentException">An option is out of range.</exception>
+    public static WebApplication Build(AdServiceOptions options, string[]? args = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.FindProblem() is { } problem)
+        {
+            throw new ArgumentException(problem, nameof(options));
+        }
+
+        var builder = WebApplication.CreateSlimBuilder(args ?? []);
+        // The game shares its console with us; only trouble is worth a line.
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // A failed start is thrown to whoever started us; the host's own multi-line report would repeat it.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
+
+        // Everything below reads the options from the container, so a test host may replace them.
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(services =>
+            new RequestJournal(services.GetRequiredService<AdServiceOptions>().MaxJournalEntries));
+        builder.Services.AddSingleton<InterstitialCap>();
+        builder.Services.AddSingleton<AdSelector>();
+
+        var app = builder.Build();
+        app.Use(RequestPipeline.Journal);
+        app.Use(RequestPipeline.Faults);
+        AdEndpoints.Map(app);
+        return app;
+    }
+}

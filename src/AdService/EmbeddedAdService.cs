@@ -1,0 +1,69 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace CarShowroom.AdService;
+
+/// <summary>
+/// The ad service running inside the game's process, on 127.0.0.1 with a port the system picks.
+/// Dispose it to stop the server.
+/// </summary>
+public sealed class EmbeddedAdService : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private int _disposed;
+
+    private EmbeddedAdService(WebApplication app, Uri baseAddress)
+    {
+        _app = app;
+        BaseAddress = baseAddress;
+        Journal = app.Services.GetRequiredService<RequestJournal>();
+    }
+
+    /// <summary>The service's root, e.g. "http://127.0.0.1:41234/", with a trailing slash so relative
+    /// paths resolve under it.</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>The requests received so far; safe to read from any thread.</summary>
+    public RequestJournal Journal { get; }
+
+    /// <summary>Starts the service and returns once it accepts connections.</summary>
+    /// <exception cref="ArgumentException">An option is out of range.</exception>
+    public static async Task<EmbeddedAdService> StartAsync(AdServiceOptions options, CancellationToken ct = default)
+    {
+        string[] hostArgs =
+        [
+            "--urls=http://127.0.0.1:0",
+            // The game's working directory is not ours: do not pick up or watch settings files there.
+            $"--contentRoot={AppContext.BaseDirectory}",
+            "--hostBuilder:reloadConfigOnChange=false",
+            // A request held by injected latency should not keep the game from quitting for long.
+            "--shutdownTimeoutSeconds=2",
+        ];
+        var app = AdServiceApp.Build(options, hostArgs);
+        try
+        {
+            await app.StartAsync(ct);
+            string address = app.Services.GetRequiredService<IServer>().Features
+                .GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
+            return new EmbeddedAdService(app, new Uri(address.TrimEnd('/') + "/"));
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Stops the server; safe to call more than once.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+        {
+            return;
+        }
+
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+}

@@ -1,0 +1,138 @@
+using System.Net;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace CarShowroom.AdService.Tests;
+
+public sealed partial class AdFillTests
+{
+    // Twice round the catalogue, so a broken rotation or filter shows.
+    private static int Requests => HouseCreatives.All.Count * 2;
+
+    [GeneratedRegex("^#[0-9A-Fa-f]{6}$")]
+    private static partial Regex HexColour();
+
+    [Theory]
+    [InlineData("banner")]
+    [InlineData("interstitial")]
+    public async Task GetAd_ValidRequest_ReturnsCompleteCreativeWhoseClickLandsOnItsPromoPage(string format)
+    {
+        await using var service = await RunningService.StartAsync();
+
+        var ad = (await service.GetAdAsync($"format={format}&unit=unit-7"))!.Value;
+
+        Assert.Equal(format, ad.GetProperty("format").GetString());
+        Assert.Equal("unit-7", ad.GetProperty("unit").GetString());
+        foreach (string field in new[] { "id", "headline", "body" })
+        {
+            Assert.False(string.IsNullOrWhiteSpace(ad.GetProperty(field).GetString()), field);
+        }
+
+        foreach (string field in new[] { "background", "foreground", "accent" })
+        {
+            Assert.Matches(HexColour(), ad.GetProperty(field).GetString()!);
+        }
+
+        Assert.Contains(ad.GetProperty("rating").GetString(), new[] { "G", "PG", "T" });
+        string click = ad.GetProperty("clickUrl").GetString()!;
+        Assert.StartsWith(new Uri(service.Service.BaseAddress, "promo/").ToString(), click);
+
+        using var page = await service.Http.GetAsync(click);
+        Assert.Equal(HttpStatusCode.OK, page.StatusCode);
+        Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);
+        Assert.Contains(ad.GetProperty("headline").GetString()!, await page.Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [InlineData("", "format")]
+    [InlineData("unit=u", "format")]
+    [InlineData("format=banner", "unit")]
+    [InlineData("format=banner&unit=", "unit")]
+    [InlineData("format=video&unit=u", "video")]
+    [InlineData("format=banner&unit=u&max_ad_content_rating=X", "max_ad_content_rating")]
+    [InlineData("format=banner&unit=u&max_ad_content_rating=G,PG", "max_ad_content_rating")]
+    public async Task GetAd_BadQuery_Returns400NamingTheProblem(string query, string named)
+    {
+        await using var service = await RunningService.StartAsync();
+
+        using var response = await service.GetAsync($"/v1/ads?{query}");
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        Assert.Contains(named, json.RootElement.GetProperty("error").GetString());
+    }
+
+    [Theory]
+    [InlineData("banner")]
+    [InlineData("interstitial")]
+    public async Task GetAd_FillNever_Returns204(string format)
+    {
+        await using var service = await RunningService.StartAsync(new AdServiceOptions { Fill = AdFill.Never });
+
+        Assert.Null(await service.GetAdAsync($"format={format}&unit=u&keywords=desert"));
+    }
+
+    [Theory]
+    // A matching keyword wins, whatever its case and whatever else is asked for.
+    [InlineData("keywords=desert", new[] { "desert-canyon" })]
+    [InlineData("keywords=DESERT", new[] { "desert-canyon" })]
+    [InlineData("keywords=nothing,desert", new[] { "desert-canyon" })]
+    [InlineData("keywords=nothing&keywords=desert", new[] { "desert-canyon" })]
+    // Several matches rotate among themselves.
+    [InlineData("keywords=stunts", new[] { "desert-canyon", "repair-yard" })]
+    // Non-personalised requests and unmatched keywords fall back to the whole catalogue.
+    [InlineData("keywords=desert&npa=1", null)]
+    [InlineData("keywords=desert&npa=true", null)]
+    [InlineData("keywords=nothing", null)]
+    [InlineData("", null)]
+    public async Task GetAd_Keywords_TargetUnlessNonPersonalised(string extra, string[]? expectedIds)
+    {
+        await using var service = await RunningService.StartAsync();
+
+        var served = new HashSet<string>();
+        for (int i = 0; i < Requests; i++)
+        {
+            var ad = await service.GetAdAsync($"format=banner&unit=u&{extra}");
+            served.Add(ad!.Value.GetProperty("id").GetString()!);
+        }
+
+        if (expectedIds is null)
+        {
+            // Untargeted: every creative comes round, the keyword's one being just one of them.
+            Assert.Equal(HouseCreatives.All.Select(c => c.Id).Order(), served.Order());
+        }
+        else
+        {
+            Assert.Equal(expectedIds.Order(), served.Order());
+        }
+    }
+
+    [Theory]
+    [InlineData("child=1", new[] { "G" })]
+    [InlineData("child=true", new[] { "G" })]
+    [InlineData("max_ad_content_rating=G", new[] { "G" })]
+    [InlineData("max_ad_content_rating=g", new[] { "G" })]
+    // The rating limit beats keyword targeting: "desert" matches only a T creative.
+    [InlineData("child=1&keywords=desert", new[] { "G" })]
+    [InlineData("max_ad_content_rating=G&keywords=desert", new[] { "G" })]
+    // Child-directed tightens a looser rating.
+    [InlineData("child=1&max_ad_content_rating=T", new[] { "G" })]
+    [InlineData("max_ad_content_rating=PG", new[] { "G", "PG" })]
+    [InlineData("child=0", new[] { "G", "PG", "T" })]
+    public async Task GetAd_ChildTagOrRatingLimit_ServesOnlyAllowedRatings(string extra, string[] allowed)
+    {
+        await using var service = await RunningService.StartAsync();
+
+        var ids = new HashSet<string>();
+        var ratings = new HashSet<string>();
+        for (int i = 0; i < Requests; i++)
+        {
+            var ad = (await service.GetAdAsync($"format=interstitial&unit=u&{extra}"))!.Value;
+            ids.Add(ad.GetProperty("id").GetString()!);
+            ratings.Add(ad.GetProperty("rating").GetString()!);
+        }
+
+        Assert.Equal(allowed.Order(), ratings.Order());
+        Assert.True(ids.Count >= 4, $"the allowed creatives should rotate, got only {string.Join(", ", ids)}");
+    }
+}
