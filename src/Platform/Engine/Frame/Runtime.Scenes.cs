@@ -24,7 +24,8 @@ public sealed partial class Runtime
 
     /// <summary>
     /// Builds the scene a part per frame while the current one runs on, then replaces it at the end of
-    /// the frame in which the last part is built (at least one frame later). An unknown index is logged and ignored.
+    /// the frame in which the last part is built (at least one frame later). Asking again for the scene already
+    /// loading returns that load, so two handlers of one key press make one trip. An unknown index is logged and ignored.
     /// </summary>
     public SceneLoad? LoadInBackground(int buildIndex)
     {
@@ -32,6 +33,10 @@ public sealed partial class Runtime
         {
             Services.Log.Write($"no scene with build index {buildIndex}; staying in {Current.Name}");
             return null;
+        }
+        if (backgroundLoad is { } pending && pending.BuildIndex == buildIndex)
+        {
+            return pending;
         }
         if (backgroundLoad is not null)
         {
