@@ -1,3 +1,4 @@
+using CarShowroom.Game.Flow;
 using CarShowroom.Game.Showroom;
 using CarShowroom.Vehicles;
 
@@ -9,6 +10,7 @@ public static class GameState
     public static void ResetAll()
     {
         CloseDoorC.open = true;
+        LoadingSceneLoader.levelIndex = 0;
         VehicleSpawner.selectedCarIndex = 0;
     }
 }
