@@ -1,3 +1,7 @@
+using CarShowroom.Game.Flow;
+using CarShowroom.Game.Showroom;
+using CarShowroom.Vehicles;
+
 namespace CarShowroom.Game;
 
 /// <summary>The game's class-wide state, which lives for the run; tests reset it between runs.</summary>
@@ -5,5 +9,8 @@ public static class GameState
 {
     public static void ResetAll()
     {
+        CloseDoorC.open = true;
+        LoadingSceneLoader.levelIndex = 0;
+        VehicleSpawner.selectedCarIndex = 0;
     }
 }

@@ -1,17 +1,124 @@
+using System.Numerics;
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes.Cars;
+using CarShowroom.Game.Showroom;
 
 namespace CarShowroom.Game.Scenes;
 
-/// <summary>Scene 0: the line-up of cars, its camera rig, light and panels.</summary>
+/// <summary>
+/// Scene 0: the hall with its turntable, light and camera rig, the line-up of cars, the "Canvas" of
+/// controls, and the <see cref="Manager"/> that runs them. Other subsystems append their own parts.
+/// </summary>
 public static class ShowroomScene
 {
-    public static IReadOnlyList<ScenePart> Parts(GameConfig config) => [Stage];
+    /// <summary>Where the camera sits on its rig (the rig turns about the car).</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 1.7f, -6.5f);
+
+    public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller];
 
     private static void Stage(Scene scene)
     {
+        var assets = GameAssets.Of(scene.Runtime);
+        var hall = scene.CreateObject("Hall").AddComponent<MeshRenderer>();
+        hall.Materials.AddRange([assets.Floor, assets.Wall, assets.Accent, assets.Turntable]);
+        hall.CastsShadow = false;
+        hall.Add(Shape.Box(40f, 0.1f, 40f), new Vector3(0f, -0.05f, 0f), 0);
+        hall.Add(Shape.Box(40f, 9f, 0.3f), new Vector3(0f, 4.5f, 14f), 1);
+        hall.Add(Shape.Box(0.3f, 9f, 40f), new Vector3(14f, 4.5f, 0f), 1);
+        hall.Add(Shape.Box(0.3f, 9f, 40f), new Vector3(-14f, 4.5f, 0f), 1);
+        hall.Add(Shape.Box(40f, 9f, 0.3f), new Vector3(0f, 4.5f, -14f), 1);
+        hall.Add(Shape.Box(26f, 0.08f, 0.1f), new Vector3(0f, 3.2f, 13.8f), 2);
+        hall.Add(Shape.Box(0.1f, 0.08f, 26f), new Vector3(13.8f, 3.2f, 0f), 2);
+        hall.Add(Shape.Box(0.1f, 0.08f, 26f), new Vector3(-13.8f, 3.2f, 0f), 2);
+        hall.Add(Shape.Cylinder(3.8f, 0.1f), new Vector3(0f, 0.05f, 0f), 3);
+        hall.Add(Shape.Cylinder(3.95f, 0.06f), new Vector3(0f, 0.03f, 0f), 2);
+
+        var spot = scene.CreateObject("Spot Light");
+        spot.LocalPosition = new Vector3(0f, 7f, -3f);
+        spot.LocalRotation = Facing.Toward(-spot.LocalPosition, Vector3.UnitY);
+        var light = spot.AddComponent<SpotLight>();
+        light.SpotAngle = 60f;
+        light.Intensity = 1f;
+        light.Range = 20f;
+        light.Color = new Color(1f, 0.96f, 0.9f);
+
+        var sun = scene.CreateObject("Directional Light");
+        sun.LocalEulerAngles = new Vector3(50f, 30f, 0f);
+        var sunLight = sun.AddComponent<SunLight>();
+        sunLight.Intensity = 0.35f;
+        sunLight.Ambient = new Color(0.16f, 0.17f, 0.2f);
+        sunLight.Sky = new Color(0.08f, 0.09f, 0.11f);
+
         var rig = scene.CreateObject("CameraRig");
-        var camera = scene.CreateObject("Main Camera", rig);
-        camera.LocalPosition = new System.Numerics.Vector3(0f, 1.6f, -6f);
-        camera.AddComponent<Camera>();
+        rig.LocalEulerAngles = new Vector3(0f, 35f, 0f);
+        rig.AddComponent<CameraOrbit>();
+        var cameraObject = scene.CreateObject("Main Camera", rig);
+        cameraObject.LocalPosition = CameraPosition;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 45f;
+        camera.Background = new Color(0.05f, 0.055f, 0.07f);
+        cameraObject.AddComponent<CameraAim>();
+    }
+
+    /// <summary>Every car stands on the turntable; only the first is on show when the scene loads.</summary>
+    private static void LineUp(Scene scene)
+    {
+        var assets = GameAssets.Of(scene.Runtime);
+        var lineUp = scene.CreateObject("LineUp");
+        lineUp.LocalPosition = new Vector3(0f, 0.1f, 0f);
+        lineUp.LocalEulerAngles = new Vector3(0f, 200f, 0f);
+        for (int i = 0; i < CarCatalog.Names.Count; i++)
+        {
+            CarModels.Build(scene, lineUp, CarCatalog.Names[i], assets, active: i == 0);
+        }
+    }
+
+    private static void Controller(Scene scene)
+    {
+        var assets = GameAssets.Of(scene.Runtime);
+        var manager = scene.CreateObject("Manager").AddComponent<Manager>();
+        manager.objects = [.. UiKit.One(scene, "LineUp").Children];
+        manager.car_materials = [.. assets.BodyMaterials];
+        manager.car_rims_materials = [.. assets.RimMaterials];
+        manager.lightSpot = UiKit.One(scene, "Spot Light").GetComponent<SpotLight>();
+        manager.colorChassis = UiKit.One(scene, "colorChassis");
+        manager.colorWheels = UiKit.One(scene, "colorWheels");
+        manager.hideUIObject = UiKit.One(scene, "hideUIObject");
+        manager.colorChassisText = UiKit.One(scene, "colorChassisText").GetComponent<UiText>();
+        manager.colorWheelsText = UiKit.One(scene, "colorWheelsText").GetComponent<UiText>();
+        manager.doorsControlImage = UiKit.One(scene, "doorsControlImage");
+        manager.upWeeelsImage = UiKit.One(scene, "upWeeelsImage");
+        manager.colorsPane = UiKit.One(scene, "colorsPane");
+        manager.levels = UiKit.One(scene, "levels");
+
+        (string Name, Action Operation)[] buttons =
+        [
+            ("Next", manager.Next),
+            ("Previous", manager.Previous),
+            ("toggleColorChassis", manager.toggleColorChassis),
+            ("toggleColorWheels", manager.toggleColorWheels),
+            ("toggleDoors", manager.toggleDoors),
+            ("toggleUpFrontWheels", manager.toggleUpFrontWheels),
+            ("toggleUpBackWheels", manager.toggleUpBackWheels),
+            ("StartGG", manager.StartGG),
+            ("Level1", manager.Level1),
+            ("Level2", manager.Level2),
+            ("Level3", manager.Level3),
+            ("Level4", manager.Level4),
+            ("Level5", manager.Level5),
+        ];
+        foreach (var (name, operation) in buttons)
+        {
+            foreach (var obj in UiKit.Named(scene, name))
+            {
+                obj.GetComponent<Button>()!.OnClick(operation);
+            }
+        }
+        for (int i = 0; i < Palettes.Body.Count; i++)
+        {
+            int index = i;
+            UiKit.One(scene, $"carColor {index}").GetComponent<Button>()!.OnClick(() => manager.carColor(index));
+            UiKit.One(scene, $"carRimColor {index}").GetComponent<Button>()!.OnClick(() => manager.carRimColor(index));
+        }
     }
 }

@@ -1,0 +1,37 @@
+using CarShowroom.Engine;
+using CarShowroom.Game.Showroom;
+
+namespace CarShowroom.Game.Scenes.Cars;
+
+/// <summary>Builds the cars of the game from primitive parts; the shape and the materials follow the car's name.</summary>
+public static class CarModels
+{
+    private static readonly NameTable<Action<CarKit>> Shapes = new(
+        (PaintTables.TruckKey, TruckShape.Build),
+        (PaintTables.AtvKey, QuadShape.Build),
+        (PaintTables.VanKey, kit => RoadCarShape.Build(kit, CarProfiles.Van)),
+        ("Lambo", kit => RoadCarShape.Build(kit, CarProfiles.Supercar)),
+        ("SportL", kit => RoadCarShape.Build(kit, CarProfiles.GrandTourer)),
+        ("Muscle", kit => RoadCarShape.Build(kit, CarProfiles.Muscle)),
+        ("Model_1", kit => RoadCarShape.Build(kit, CarProfiles.Coupe)));
+
+    /// <summary>
+    /// A car root named exactly <paramref name="name"/>, standing on the ground at the parent's origin
+    /// and facing +z, with "Body" (shell, "Cabin", "Glass", "Lights", doors on hinges) and the wheels
+    /// "Wheel_FL", "Wheel_FR", "Wheel_RL" and "Wheel_RR".
+    /// </summary>
+    public static SceneObject Build(Scene scene, SceneObject? parent, string name, GameAssets assets, bool active = true)
+    {
+        var root = scene.CreateObject(name, parent, active);
+        var kit = new CarKit(root, CarMaterials.Body(name, assets), CarMaterials.Rims(name, assets), assets);
+        if (Shapes.TryMatch(name, out var shape))
+        {
+            shape(kit);
+        }
+        else
+        {
+            RoadCarShape.Build(kit, CarProfiles.Compact);
+        }
+        return root;
+    }
+}
