@@ -18,6 +18,9 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
     /// <summary>Steps one frame may run; a longer stall is dropped rather than replayed in slow motion.</summary>
     public const int MaxStepsPerFrame = 5;
 
+    // Frame times summed in floats fall a hair short of whole steps; this keeps 2 × 1/120 s one step.
+    private const float Slack = 1e-6f;
+
     private readonly List<IStepListener> listeners = [];
     private readonly ImpactMeter impacts;
     private float lag;
@@ -51,16 +54,16 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
         }
         lag += Math.Max(0f, seconds);
         int steps = 0;
-        while (lag >= StepSeconds && steps < MaxStepsPerFrame)
+        while (lag >= StepSeconds - Slack && steps < MaxStepsPerFrame)
         {
             World.Step(StepSeconds, multiThread: false);
-            lag -= StepSeconds;
+            lag = Math.Max(0f, lag - StepSeconds);
             steps++;
             StepCount++;
         }
         if (steps == MaxStepsPerFrame)
         {
-            lag = Math.Min(lag, StepSeconds);
+            lag = 0f;
         }
         return steps;
     }

@@ -3,8 +3,9 @@ using CarShowroom.Engine;
 namespace CarShowroom.Vehicles;
 
 /// <summary>
-/// The level's physics world: steps the simulation from the frame step, by game time, so a time scale of
-/// 0 holds the cars still. Bodies and cars of the same scene join it when they start.
+/// The level's physics world: steps the simulation in the after-updates step, so this frame's driving input
+/// is in the steps, by game time, so a time scale of 0 holds the cars still. Put it before the camera that
+/// follows a car. Bodies and cars of the same scene join it when they start.
 /// </summary>
 public sealed class VehiclePhysicsWorld : Component
 {
@@ -25,7 +26,7 @@ public sealed class VehiclePhysicsWorld : Component
         return obj.Scene.CreateObject("Physics").AddComponent<VehiclePhysicsWorld>();
     }
 
-    protected override void Update() => Simulation.Advance(Time.DeltaTime);
+    protected override void LateUpdate() => Simulation.Advance(Time.DeltaTime);
 
     // The physics world's memory is not the garbage collector's; it goes with the scene.
     protected override void OnDisable()
