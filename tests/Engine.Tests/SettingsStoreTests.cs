@@ -1,0 +1,61 @@
+using CarShowroom.Engine;
+
+namespace CarShowroom.Engine.Tests;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("settings-test").FullName;
+
+    private string FilePath => Path.Combine(folder, "settings.json");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void SetInt_SurvivesANewStoreOnTheSameFile()
+    {
+        var log = new MemoryLog();
+        var first = new FileSettingsStore(FilePath, log);
+        first.SetInt("car", 7);
+        first.SetInt("gdpr", 1);
+
+        var second = new FileSettingsStore(FilePath, log);
+
+        Assert.Equal(7, second.GetInt("car"));
+        Assert.Equal(1, second.GetInt("gdpr", 100));
+        Assert.False(second.HasKey("rim"));
+        Assert.Equal(100, second.GetInt("rim", 100));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{ \"car\": 3, ")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"car\": \"red\" }")]
+    [InlineData("\u0000\u0001garbage")]
+    public void Load_DamagedFile_IsLoggedKeptAsideAndDefaultsUsed(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        var log = new MemoryLog();
+
+        var store = new FileSettingsStore(FilePath, log);
+
+        Assert.Empty(store.Snapshot());
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith($"settings file {FilePath} is damaged", line);
+        Assert.Contains("starting with defaults", line);
+        var aside = Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void SetInt_AfterDamagedFile_WritesAFreshFileAndKeepsTheDamagedOne()
+    {
+        File.WriteAllText(FilePath, "not json");
+        var store = new FileSettingsStore(FilePath, new MemoryLog());
+        store.SetInt("rim", 2);
+
+        Assert.Equal(2, new FileSettingsStore(FilePath, new MemoryLog()).GetInt("rim"));
+        Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
+    }
+}
