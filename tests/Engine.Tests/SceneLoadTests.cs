@@ -57,6 +57,28 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void LoadInBackground_SceneBeingBuilt_StartsNothingUntilShown()
+    {
+        var calls = new List<string>();
+        var scenes = new[]
+        {
+            new SceneDefinition(0, "S0", [s => s.CreateObject("here")]),
+            new SceneDefinition(1, "S1", [s => s.CreateObject("next").AddComponent(new Recorder { Calls = calls }), s => s.CreateObject("more")]),
+        };
+        var runtime = new Runtime(EngineServices.ForTests(), new SceneRegistry(scenes));
+        runtime.LoadFirstScene(0);
+        var load = runtime.LoadInBackground(1)!;
+        runtime.Step(0.1f);
+        runtime.Step(0.1f);
+        Assert.Empty(calls);
+
+        runtime.Step(0.1f);
+        Assert.True(load.IsDone);
+        runtime.Step(0.1f);
+        Assert.Equal(["r.enable", "r.start", "r.update", "r.late"], calls);
+    }
+
+    [Fact]
     public void LoadInBackground_SameSceneTwice_IsOneLoad()
     {
         var world = new EngineFixture(partsPerScene: 3);

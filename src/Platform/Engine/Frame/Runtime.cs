@@ -104,10 +104,11 @@ public sealed partial class Runtime : IMainThread
     private void StartPending()
     {
         // Components added by a start callback start in this same pass, before their first frame step.
+        // A scene still being built in the background stays dormant until it replaces the current one.
         for (int i = firstUnstarted; i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.HasStarted && component.IsActiveAndEnabled)
+            if (!component.HasStarted && component.IsActiveAndEnabled && IsLive(component.SceneObject.Scene))
             {
                 component.HasStarted = true;
                 component.Start();

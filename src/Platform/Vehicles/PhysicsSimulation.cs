@@ -1,0 +1,114 @@
+using CarShowroom.Engine.Automation;
+using Jitter2;
+using Jitter2.Dynamics;
+
+namespace CarShowroom.Vehicles;
+
+/// <summary>
+/// The physics of one level: a world stepped at a fixed time step whatever the frame rate, with a cap on
+/// the lag it catches up, single-threaded so the same inputs always give the same state.
+/// </summary>
+public sealed class PhysicsSimulation : IDisposable, IDumpable
+{
+    /// <summary>Seconds of simulated time per step.</summary>
+    public const float StepSeconds = 1f / 60f;
+
+    public const int Substeps = 4;
+
+    /// <summary>Steps one frame may run; a longer stall is dropped rather than replayed in slow motion.</summary>
+    public const int MaxStepsPerFrame = 5;
+
+    // Frame times summed in floats fall a hair short of whole steps; this keeps 2 × 1/120 s one step.
+    private const float Slack = 1e-6f;
+
+    private readonly List<IStepListener> listeners = [];
+    private readonly ImpactMeter impacts;
+    private float lag;
+
+    public PhysicsSimulation()
+    {
+        World = new World { SubstepCount = Substeps };
+        impacts = new ImpactMeter(this);
+        World.PreStep += _ => ForEachListener(static l => l.BeforeStep(StepSeconds));
+        World.PreSubStep += step => BeforeSubstep(step.SubstepDt);
+        World.PostSubStep += _ => impacts.AfterSubstep();
+        World.PostStep += _ => AfterStep();
+    }
+
+    /// <summary>A car's body struck something; raised after the physics step, on the main thread.</summary>
+    public event Action<VehicleImpact>? Collided;
+
+    internal World World { get; }
+
+    /// <summary>Physics steps run since the level started.</summary>
+    public long StepCount { get; private set; }
+
+    public bool IsDisposed => World.IsDisposed;
+
+    /// <summary>Runs the fixed steps that <paramref name="seconds"/> of game time owe; returns how many ran.</summary>
+    public int Advance(float seconds)
+    {
+        if (IsDisposed)
+        {
+            return 0;
+        }
+        lag += Math.Max(0f, seconds);
+        int steps = 0;
+        while (lag >= StepSeconds - Slack && steps < MaxStepsPerFrame)
+        {
+            World.Step(StepSeconds, multiThread: false);
+            lag = Math.Max(0f, lag - StepSeconds);
+            steps++;
+            StepCount++;
+        }
+        if (steps == MaxStepsPerFrame)
+        {
+            lag = 0f;
+        }
+        return steps;
+    }
+
+    internal void Add(IStepListener listener) => listeners.Add(listener);
+
+    internal void Remove(IStepListener listener) => listeners.Remove(listener);
+
+    internal void Watch(RigidBody body) => impacts.Watch(body);
+
+    internal void RaiseImpact(VehicleImpact impact) => Collided?.Invoke(impact);
+
+    private void BeforeSubstep(float dt)
+    {
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            listeners[i].BeforeSubstep(dt);
+        }
+    }
+
+    private void AfterStep()
+    {
+        ForEachListener(static l => l.AfterStep());
+        impacts.AfterStep();
+    }
+
+    private void ForEachListener(Action<IStepListener> call)
+    {
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            call(listeners[i]);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!World.IsDisposed)
+        {
+            World.Dispose();
+        }
+    }
+
+    public object? DumpState() => new Dictionary<string, object?>
+    {
+        ["steps"] = StepCount,
+        ["bodies"] = IsDisposed ? 0 : World.RigidBodies.Count,
+    };
+}
