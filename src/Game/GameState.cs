@@ -1,3 +1,5 @@
+using CarShowroom.Game.Consent;
+
 namespace CarShowroom.Game;
 
 /// <summary>The game's class-wide state, which lives for the run; tests reset it between runs.</summary>
@@ -5,5 +7,6 @@ public static class GameState
 {
     public static void ResetAll()
     {
+        LocalGdpr.Reset();
     }
 }
