@@ -41,6 +41,9 @@ internal sealed class ConsentFixture
         return new ConsentFixture(runtime);
     }
 
+    /// <summary>The part in a scene that has already been loaded with it.</summary>
+    public static ConsentFixture Of(Runtime runtime) => new(runtime);
+
     /// <summary>Plays an input script as the executable would, through pointer presses on named controls.</summary>
     public void Play(string script)
     {
