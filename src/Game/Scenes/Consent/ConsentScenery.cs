@@ -64,8 +64,9 @@ public static class ConsentScenery
         var privacy = scene.CreateObject(PrivacyButtonName, canvas);
         UiRect.Place(privacy, new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(110f, 36f));
         privacy.AddComponent<UiImage>().Color = QuietColor;
-        privacy.AddComponent<UiText>().Text = "Privacy";
-        privacy.GetComponent<UiText>()!.FontSize = 18f;
+        var privacyLabel = privacy.AddComponent<UiText>();
+        privacyLabel.Text = "Privacy";
+        privacyLabel.FontSize = 18f;
         privacy.AddComponent<Button>().OnClick(buttons.ReopenPanel);
         gdpr.privacyButton = privacy;
     }
