@@ -1,6 +1,7 @@
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Showroom;
 using CarShowroom.Vehicles;
+using CarShowroom.Game.Consent;
 
 namespace CarShowroom.Game;
 
@@ -12,5 +13,6 @@ public static class GameState
         CloseDoorC.open = true;
         LoadingSceneLoader.levelIndex = 0;
         VehicleSpawner.selectedCarIndex = 0;
+        LocalGdpr.Reset();
     }
 }

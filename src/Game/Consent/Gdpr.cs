@@ -1,0 +1,116 @@
+using CarShowroom.Engine;
+using CarShowroom.Phone;
+
+namespace CarShowroom.Game.Consent;
+
+/// <summary>
+/// Settles once per installation whether ads may be personalised, in the stored setting "gdpr": absent while
+/// unset, 0 accepted, 1 refused, 88 outside the consent area. While it is unset, reads the phone's country,
+/// asks the ad service's vendor list whether the request comes from the area, and shows or hides the panel.
+/// </summary>
+public sealed class Gdpr : Component
+{
+    public const string SettingKey = "gdpr";
+    public const int Unset = 100;
+    public const int Accepted = 0;
+    public const int Refused = 1;
+    public const int OutsideArea = 88;
+
+    public Toggle personalizedToggle = null!;
+    public SceneObject privacyButton = null!;
+    public SceneObject panelForGdpr = null!;
+    public bool panelFromUpdatedDone;
+
+    private LocalGdpr.GdprCountry? gdprResult;
+
+    protected override void Start()
+    {
+        if (Settings.GetInt(SettingKey, Unset) != Unset)
+        {
+            return;
+        }
+        LocalGdpr.Use(Runtime.Get<IPhoneBridge>(), Log);
+        gdprResult = LocalGdpr.GetLocaleCodeAvailability();
+        if (gdprResult is null)
+        {
+            privacyButton.SetActive(false);
+            openPanel();
+            return;
+        }
+        if (gdprResult.isSpecial)
+        {
+            privacyButton.SetActive(false);
+            openPanel();
+        }
+        if (!gdprResult.available)
+        {
+            privacyButton.SetActive(false);
+            panelForGdpr.SetActive(false);
+        }
+        if (!Runtime.Services.Network.IsReachable)
+        {
+            Log.Write("Error. Check internet connection!");
+            return;
+        }
+        SendRequest();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!Runtime.Services.Network.IsReachable || Settings.GetInt(SettingKey, Unset) != Unset || panelFromUpdatedDone)
+        {
+            return;
+        }
+        panelFromUpdatedDone = true;
+        SendRequest();
+    }
+
+    /// <summary>Shows the toggle on, unless the player refused.</summary>
+    public void onShowToggle() => personalizedToggle.IsOn = Settings.GetInt(SettingKey, 0) != Refused;
+
+    /// <summary>Stores the toggle as it stands: on accepts personalised ads, off refuses them.</summary>
+    public void onSubmit()
+    {
+        bool on = personalizedToggle.IsOn;
+        Log.Write(on ? "True" : "False");
+        Settings.SetInt(SettingKey, on ? Accepted : Refused);
+    }
+
+    private void openPanel() => panelForGdpr.SetActive(true);
+
+    private void SendRequest()
+    {
+        personalizedToggle.IsOn = true;
+        var request = Runtime.Services.Web.Get(Runtime.Get<GameConfig>().VendorListUrl);
+        StartRoutine(WaitForRequest(request));
+    }
+
+    private IEnumerator<Wait> WaitForRequest(WebRequest request)
+    {
+        yield return Wait.For(request);
+        string? error = request.Error ?? VendorListAnswer.ProblemWith(request.Text);
+        if (error is not null)
+        {
+            Log.Write("WWW Error: " + error);
+            yield break;
+        }
+        Log.Write("WWW Ok!: " + request.Text);
+        bool inArea = VendorListAnswer.SaysInArea(request.Text);
+        Log.Write(inArea ? "True" : "False");
+        if (inArea)
+        {
+            privacyButton.SetActive(false);
+            openPanel();
+        }
+        else if (gdprResult is { isSpecial: false })
+        {
+            privacyButton.SetActive(false);
+            panelForGdpr.SetActive(false);
+            // A choice the player made while the answer was on its way stands.
+            if (Settings.GetInt(SettingKey, Unset) == Unset)
+            {
+                Settings.SetInt(SettingKey, OutsideArea);
+            }
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using CarShowroom.Game.Tests.Support;
+
+namespace CarShowroom.Game.Tests.Consent;
+
+[Collection("static")]
+public sealed class GdprTests
+{
+    private static readonly GameConfig Config = GameConfig.ForAdService(new Uri("http://127.0.0.1:9/"));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(88)]
+    public void Start_SettingAlreadySet_NoLocaleReadNoRequestSceneStateKept(int stored)
+    {
+        using var world = new TestWorld();
+        world.Settings.SetInt("gdpr", stored);
+        var phone = new PhoneBridgeDouble("CH");
+        var consent = ConsentFixture.Build(world.Runtime, phone, Config);
+
+        world.Frames(10);
+
+        Assert.Equal(0, phone.ClassLookups);
+        Assert.Empty(world.Web.Sent);
+        Assert.False(consent.PanelShown);
+        Assert.True(consent.PrivacyButtonShown);
+        Assert.Equal(stored, consent.Stored);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, true)]
+    [InlineData(88, true)]
+    [InlineData(1, false)]
+    public void OnShowToggle_StoredChoice_ToggleOffOnlyForRefusal(int? stored, bool expectedOn)
+    {
+        using var world = new TestWorld();
+        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+        if (stored is int value)
+        {
+            world.Settings.SetInt("gdpr", value);
+        }
+        consent.Gdpr.personalizedToggle.IsOn = !expectedOn;
+
+        consent.Gdpr.onShowToggle();
+
+        Assert.Equal(expectedOn, consent.Gdpr.personalizedToggle.IsOn);
+    }
+
+    [Theory]
+    [InlineData(true, "True", 0)]
+    [InlineData(false, "False", 1)]
+    public void OnSubmit_Toggle_LogsStateAndStoresChoice(bool on, string line, int stored)
+    {
+        using var world = new TestWorld();
+        world.Settings.SetInt("gdpr", 88);
+        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+        world.Frames();
+        consent.Gdpr.personalizedToggle.IsOn = on;
+
+        consent.Gdpr.onSubmit();
+
+        Assert.Equal(line, Assert.Single(world.Log.Lines));
+        Assert.Equal(stored, consent.Stored);
+    }
+
+    [Theory]
+    [InlineData("Accept", "True", 0)]
+    [InlineData("Refuse", "False", 1)]
+    public void PanelButton_Click_StoresHidesPanelShowsPrivacyAndRaisesSubmittedOnce(string button, string line, int stored)
+    {
+        using var world = new TestWorld();
+        world.Settings.SetInt("gdpr", 88);
+        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+
+        consent.Play($"frames 1\nclick privacyButton\nclick {button}\nframes 1");
+
+        Assert.Equal(stored, consent.Stored);
+        Assert.Equal(line, Assert.Single(world.Log.Lines));
+        Assert.False(consent.PanelShown);
+        Assert.True(consent.PrivacyButtonShown);
+        Assert.Equal(1, consent.Submits);
+    }
+
+    [Fact]
+    public void SaveButton_Click_SubmitsToggleAsItStands()
+    {
+        using var world = new TestWorld();
+        world.Settings.SetInt("gdpr", 0);
+        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+
+        consent.Play("frames 1\nclick privacyButton\nclick personalizedToggle\nclick onSubmit\nframes 1");
+
+        Assert.Equal(1, consent.Stored);
+        Assert.Equal(1, consent.Submits);
+        Assert.False(consent.PanelShown);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void PrivacyButton_Click_ReopensPanelWithStoredChoice(int stored, bool expectedOn)
+    {
+        using var world = new TestWorld();
+        world.Settings.SetInt("gdpr", stored);
+        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+        consent.Gdpr.personalizedToggle.IsOn = !expectedOn;
+
+        consent.Play("frames 1\nclick privacyButton\nframes 1");
+
+        Assert.True(consent.PanelShown);
+        Assert.False(consent.PrivacyButtonShown);
+        Assert.Equal(expectedOn, consent.Gdpr.personalizedToggle.IsOn);
+        Assert.Equal(0, consent.Submits);
+    }
+
+    [Fact]
+    public void Answer_TrueOnlyCapitalised_CountsAsNegative()
+    {
+        using var world = new TestWorld();
+        world.Web.AutoAnswer = _ => (true, "{\"is_request_in_consent_area\": \"True\", \"TRUE\": 1}");
+        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble("DE"), Config);
+
+        world.Frames(3);
+
+        Assert.Equal(Config.VendorListUrl, Assert.Single(world.Web.Sent).Url);
+        Assert.Contains("False", world.Log.Lines);
+        Assert.Equal(88, consent.Stored);
+        Assert.False(consent.PanelShown);
+    }
+
+    [Fact]
+    public void Start_NoLocale_PanelAtOnceAndNegativeAnswerChangesNothing()
+    {
+        using var world = new TestWorld();
+        world.Web.AutoAnswer = _ => (true, "{\"is_request_in_consent_area\": false}");
+        var phone = new PhoneBridgeDouble { YieldsNothingAt = PhoneBridgeDouble.Step.GetDefault };
+        var consent = ConsentFixture.Build(world.Runtime, phone, Config);
+
+        world.Frames(3);
+
+        Assert.Contains("locale null", world.Log.Lines);
+        Assert.True(consent.PanelShown);
+        Assert.False(consent.PrivacyButtonShown);
+        Assert.Single(world.Web.Sent);
+        Assert.Null(consent.Stored);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:9/privacy", true)]
+    [InlineData("https://example.org/privacy?lang=de", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("privacy.html; rm -rf ~", false)]
+    [InlineData("", false)]
+    public void PolicyLink_Click_OpensOnlyWebAddresses(string address, bool opened)
+    {
+        using var world = new TestWorld();
+        world.Settings.SetInt("gdpr", 0);
+        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config with { PrivacyPolicyUrl = address });
+
+        consent.Play("frames 1\nclick privacyButton\nclick goToLink\nframes 1");
+
+        Assert.Equal(opened ? 1 : 0, world.Opener.Opened.Count);
+        Assert.Equal(opened, !world.Log.Lines.Any(l => l.StartsWith("refused to open", StringComparison.Ordinal)));
+    }
+}
