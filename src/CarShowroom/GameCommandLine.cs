@@ -10,7 +10,7 @@ namespace CarShowroom;
 public static class GameCommandLine
 {
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window, at a fixed time step" };
-    private static readonly Option<double> Dt = Number("--dt", "Seconds per frame when headless [default: 1/60]", "SECONDS", 1.0 / 60.0, v => v is > 0 and <= 1, "more than 0 and at most 1 second");
+    private static readonly Option<double> Dt = Number("--dt", "Seconds per frame when headless", "SECONDS", 1.0 / 60.0, v => v is > 0 and <= 1, "more than 0 and at most 1 second");
     private static readonly Option<int?> Frames = Count("--frames", "Stop after N frames");
     private static readonly Option<string?> Script = new("--script") { Description = "Play an input script (frames, wait, click, key, dump, screenshot …)", HelpName = "FILE" };
     private static readonly Option<string?> Dump = new("--dump") { Description = "Write the scene state as JSON on exit", HelpName = "FILE" };
@@ -18,13 +18,14 @@ public static class GameCommandLine
     private static readonly Option<string?> Log = new("--log") { Description = "Write the log here instead of game.log in the data folder", HelpName = "FILE" };
     private static readonly Option<bool> Msaa = new("--msaa") { Description = "Four-sample anti-aliasing" };
     private static readonly Option<int?> BenchFrames = Count("--bench-frames", "Run N windowed frames uncapped, print median and p99 frame time, exit");
-    private static readonly Option<int> Scene = WholeNumber("--scene", "Build index of the first scene (0 showroom, 1 loading, 2-6 levels) [default: 0]", 0, v => v >= 0, "a build index, 0 or more");
+    private static readonly Option<int> Scene = WholeNumber("--scene", "Build index of the first scene (0 showroom, 1 loading, 2-6 levels)", 0, v => v >= 0, "a build index, 0 or more");
     private static readonly Option<string?> AdService = new("--ad-service") { Description = "Use the ad service at this address instead of the embedded one", HelpName = "URL" };
-    private static readonly Option<bool> AdInArea = new("--ad-in-area") { Description = "Embedded ad service: requests come from the consent area (true|false)", DefaultValueFactory = _ => true, Arity = ArgumentArity.ZeroOrOne };
+    // A text choice rather than a bool: the parser would take a bare flag for a bool and leave a bad word unexplained.
+    private static readonly Option<string> AdInArea = Choice("--ad-in-area", "Embedded ad service: requests come from the consent area", "true", ("true", "true"), ("false", "false"));
     private static readonly Option<int> AdLatencyMs = WholeNumber("--ad-latency-ms", "Embedded ad service: delay every answer by N milliseconds", 0, v => v >= 0, "0 or more milliseconds");
     private static readonly Option<int?> AdErrorStatus = Optional(WholeNumber("--ad-error-status", "Embedded ad service: answer with this HTTP status (200-599)", 0, v => v is >= 200 and <= 599, "an HTTP status between 200 and 599"));
-    private static readonly Option<string> AdFillMode = new("--ad-fill") { Description = "Embedded ad service: always|never fill ad requests", DefaultValueFactory = _ => "always" };
-    private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Embedded ad service: seconds between interstitials [default: 30]", "S", 30.0, v => v >= 0, "0 or more seconds");
+    private static readonly Option<AdFill> AdFillMode = Choice("--ad-fill", "Embedded ad service: fill ad requests or not", AdFill.Always, ("always", AdFill.Always), ("never", AdFill.Never));
+    private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Embedded ad service: seconds between interstitials", "S", 30.0, v => v >= 0, "0 or more seconds");
     private static readonly Option<bool> Offline = new("--offline") { Description = "Report the network as unreachable" };
     private static readonly Option<string?> Country = new("--country") { Description = "Locale country the phone reports, such as DE", HelpName = "CC" };
     private static readonly Option<bool> NoLocale = new("--no-locale") { Description = "The phone reports no locale" };
@@ -34,7 +35,6 @@ public static class GameCommandLine
     private static RootCommand Build()
     {
         AdService.Validators.Add(r => Check(r, IsWebAddress(r.GetValueOrDefault<string?>()), "--ad-service must be an http or https address"));
-        AdFillMode.AcceptOnlyFromAmong("always", "never");
         Country.Validators.Add(r => Check(r, r.GetValueOrDefault<string?>() is null || r.GetValueOrDefault<string?>()!.Trim().Length > 0, "--country needs a country code, such as DE"));
         var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
         {
@@ -94,10 +94,10 @@ public static class GameCommandLine
             AdServiceUrl = adService is null ? null : new Uri(adService),
             AdService = new AdServiceOptions
             {
-                InArea = result.GetValue(AdInArea),
+                InArea = result.GetValue(AdInArea) == "true",
                 LatencyMs = result.GetValue(AdLatencyMs),
                 ErrorStatus = result.GetValue(AdErrorStatus),
-                Fill = result.GetValue(AdFillMode) == "never" ? AdFill.Never : AdFill.Always,
+                Fill = result.GetValue(AdFillMode),
                 InterstitialCapSeconds = result.GetValue(AdCap),
             },
             Offline = result.GetValue(Offline),
@@ -139,6 +139,31 @@ public static class GameCommandLine
             return defaultValue;
         },
     };
+
+    private static Option<T> Choice<T>(string name, string description, T defaultValue, params (string Word, T Value)[] choices)
+    {
+        string words = string.Join("|", choices.Select(c => c.Word));
+        return new Option<T>(name)
+        {
+            Description = description,
+            HelpName = words,
+            Arity = ArgumentArity.ExactlyOne,
+            DefaultValueFactory = _ => defaultValue,
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                foreach (var (word, value) in choices)
+                {
+                    if (string.Equals(word, text, StringComparison.OrdinalIgnoreCase))
+                    {
+                        return value;
+                    }
+                }
+                r.AddError($"{name} must be {words}, not \"{text}\"");
+                return defaultValue;
+            },
+        };
+    }
 
     private static Option<int?> Count(string name, string description) =>
         Optional(WholeNumber(name, description, 1, v => v >= 1, "a whole number, 1 or more"));
