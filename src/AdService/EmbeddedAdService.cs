@@ -29,11 +29,19 @@ public sealed class EmbeddedAdService : IAsyncDisposable
 
     /// <summary>Starts the service and returns once it accepts connections.</summary>
     /// <exception cref="ArgumentException">An option is out of range.</exception>
-    public static async Task<EmbeddedAdService> StartAsync(AdServiceOptions options, CancellationToken ct = default)
+    public static Task<EmbeddedAdService> StartAsync(AdServiceOptions options, CancellationToken ct = default) =>
+        StartAsync(options, 0, ct);
+
+    /// <summary>
+    /// Starts the service on a chosen loopback port (0: the system picks one), so a caller can hand out
+    /// the address before the service is up.
+    /// </summary>
+    /// <exception cref="ArgumentException">An option is out of range.</exception>
+    public static async Task<EmbeddedAdService> StartAsync(AdServiceOptions options, int port, CancellationToken ct = default)
     {
         string[] hostArgs =
         [
-            "--urls=http://127.0.0.1:0",
+            $"--urls=http://127.0.0.1:{port}",
             // The game's working directory is not ours: do not pick up or watch settings files there.
             $"--contentRoot={AppContext.BaseDirectory}",
             "--hostBuilder:reloadConfigOnChange=false",

@@ -1,1 +1,1 @@
-return 0;
+return await CarShowroom.GameProgram.RunAsync(args, Console.Out, Console.Error);

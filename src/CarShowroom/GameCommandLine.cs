@@ -1,0 +1,189 @@
+using System.CommandLine;
+using System.Globalization;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
+using CarShowroom.AdService;
+
+namespace CarShowroom;
+
+/// <summary>The game's command line: options to <see cref="LaunchOptions"/>, with one-line errors.</summary>
+public static class GameCommandLine
+{
+    private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window, at a fixed time step" };
+    private static readonly Option<double> Dt = Number("--dt", "Seconds per frame when headless", "SECONDS", 1.0 / 60.0, v => v is > 0 and <= 1, "more than 0 and at most 1 second");
+    private static readonly Option<int?> Frames = Count("--frames", "Stop after N frames");
+    private static readonly Option<string?> Script = new("--script") { Description = "Play an input script (frames, wait, click, key, dump, screenshot …)", HelpName = "FILE" };
+    private static readonly Option<string?> Dump = new("--dump") { Description = "Write the scene state as JSON on exit", HelpName = "FILE" };
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for settings.json, game.log and screenshots/ (default: the XDG data folder)", HelpName = "DIR" };
+    private static readonly Option<string?> Log = new("--log") { Description = "Write the log here instead of game.log in the data folder", HelpName = "FILE" };
+    private static readonly Option<bool> Msaa = new("--msaa") { Description = "Four-sample anti-aliasing" };
+    private static readonly Option<int?> BenchFrames = Count("--bench-frames", "Run N windowed frames uncapped, print median and p99 frame time, exit");
+    private static readonly Option<int> Scene = WholeNumber("--scene", "Build index of the first scene (0 showroom, 1 loading, 2-6 levels)", 0, v => v >= 0, "a build index, 0 or more");
+    private static readonly Option<string?> AdService = new("--ad-service") { Description = "Use the ad service at this address instead of the embedded one", HelpName = "URL" };
+    // A text choice rather than a bool: the parser would take a bare flag for a bool and leave a bad word unexplained.
+    private static readonly Option<string> AdInArea = Choice("--ad-in-area", "Embedded ad service: requests come from the consent area", "true", ("true", "true"), ("false", "false"));
+    private static readonly Option<int> AdLatencyMs = WholeNumber("--ad-latency-ms", "Embedded ad service: delay every answer by N milliseconds", 0, v => v >= 0, "0 or more milliseconds");
+    private static readonly Option<int?> AdErrorStatus = Optional(WholeNumber("--ad-error-status", "Embedded ad service: answer with this HTTP status (200-599)", 0, v => v is >= 200 and <= 599, "an HTTP status between 200 and 599"));
+    private static readonly Option<AdFill> AdFillMode = Choice("--ad-fill", "Embedded ad service: fill ad requests or not", AdFill.Always, ("always", AdFill.Always), ("never", AdFill.Never));
+    private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Embedded ad service: seconds between interstitials", "S", 30.0, v => v >= 0, "0 or more seconds");
+    private static readonly Option<bool> Offline = new("--offline") { Description = "Report the network as unreachable" };
+    private static readonly Option<string?> Country = new("--country") { Description = "Locale country the phone reports, such as DE", HelpName = "CC" };
+    private static readonly Option<bool> NoLocale = new("--no-locale") { Description = "The phone reports no locale" };
+
+    private static readonly RootCommand Root = Build();
+
+    private static RootCommand Build()
+    {
+        AdService.Validators.Add(r => Check(r, IsWebAddress(r.GetValueOrDefault<string?>()), "--ad-service must be an http or https address"));
+        Country.Validators.Add(r => Check(r, r.GetValueOrDefault<string?>() is null || r.GetValueOrDefault<string?>()!.Trim().Length > 0, "--country needs a country code, such as DE"));
+        var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
+        {
+            Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, Scene,
+            AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdCap, Offline, Country, NoLocale,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(BenchFrames) is not null && r.GetValue(Headless))
+            {
+                r.AddError("--bench-frames measures the window; it cannot be used with --headless");
+            }
+            if (r.GetValue(Country) is not null && r.GetValue(NoLocale))
+            {
+                r.AddError("--country and --no-locale contradict each other; give one");
+            }
+        });
+        return root;
+    }
+
+    /// <summary>
+    /// Reads the arguments. Returns the options, or null with <paramref name="exitCode"/> set: 0 after
+    /// printing help, 2 after printing a one-line error.
+    /// </summary>
+    public static LaunchOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
+    {
+        var result = Root.Parse(args);
+        if (result.Action is HelpAction)
+        {
+            result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            exitCode = 0;
+            return null;
+        }
+        if (result.Errors.Count > 0)
+        {
+            // Some parser messages span lines; the caller gets one.
+            string message = string.Join(' ', result.Errors[0].Message.Split((char[])['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            error.WriteLine($"CarShowroom: {message} (see --help)");
+            exitCode = 2;
+            return null;
+        }
+        exitCode = 0;
+        string? country = result.GetValue(Country);
+        string? adService = result.GetValue(AdService);
+        return new LaunchOptions
+        {
+            Headless = result.GetValue(Headless),
+            Dt = (float)result.GetValue(Dt),
+            Frames = result.GetValue(Frames),
+            ScriptPath = result.GetValue(Script),
+            DumpPath = result.GetValue(Dump),
+            DataDir = result.GetValue(DataDir) is { } dir ? Path.GetFullPath(dir) : DataFolder.Default(),
+            LogPath = result.GetValue(Log),
+            Msaa = result.GetValue(Msaa),
+            BenchFrames = result.GetValue(BenchFrames),
+            Scene = result.GetValue(Scene),
+            AdServiceUrl = adService is null ? null : new Uri(adService),
+            AdService = new AdServiceOptions
+            {
+                InArea = result.GetValue(AdInArea) == "true",
+                LatencyMs = result.GetValue(AdLatencyMs),
+                ErrorStatus = result.GetValue(AdErrorStatus),
+                Fill = result.GetValue(AdFillMode),
+                InterstitialCapSeconds = result.GetValue(AdCap),
+            },
+            Offline = result.GetValue(Offline),
+            Country = country?.Trim().ToUpperInvariant(),
+            NoLocale = result.GetValue(NoLocale),
+        };
+    }
+
+    private static Option<double> Number(string name, string description, string helpName, double defaultValue, Func<double, bool> isValid, string wanted) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && isValid(value))
+            {
+                return value;
+            }
+            r.AddError($"{name} must be {wanted}, not \"{text}\"");
+            return defaultValue;
+        },
+    };
+
+    private static Option<int> WholeNumber(string name, string description, int defaultValue, Func<int, bool> isValid, string wanted) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && isValid(value))
+            {
+                return value;
+            }
+            r.AddError($"{name} must be {wanted}, not \"{text}\"");
+            return defaultValue;
+        },
+    };
+
+    private static Option<T> Choice<T>(string name, string description, T defaultValue, params (string Word, T Value)[] choices)
+    {
+        string words = string.Join("|", choices.Select(c => c.Word));
+        return new Option<T>(name)
+        {
+            Description = description,
+            HelpName = words,
+            Arity = ArgumentArity.ExactlyOne,
+            DefaultValueFactory = _ => defaultValue,
+            CustomParser = r =>
+            {
+                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                foreach (var (word, value) in choices)
+                {
+                    if (string.Equals(word, text, StringComparison.OrdinalIgnoreCase))
+                    {
+                        return value;
+                    }
+                }
+                r.AddError($"{name} must be {words}, not \"{text}\"");
+                return defaultValue;
+            },
+        };
+    }
+
+    private static Option<int?> Count(string name, string description) =>
+        Optional(WholeNumber(name, description, 1, v => v >= 1, "a whole number, 1 or more"));
+
+    /// <summary>The same option with no value when it is not given.</summary>
+    private static Option<int?> Optional(Option<int> option) => new(option.Name)
+    {
+        Description = option.Description,
+        HelpName = option.HelpName,
+        CustomParser = r => option.CustomParser!(r),
+    };
+
+    private static void Check(OptionResult result, bool ok, string message)
+    {
+        if (!ok)
+        {
+            result.AddError(message);
+        }
+    }
+
+    private static bool IsWebAddress(string? text) =>
+        text is null || (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https");
+}

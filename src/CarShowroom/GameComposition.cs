@@ -1,0 +1,86 @@
+using CarShowroom.Engine;
+using CarShowroom.Engine.Automation;
+using CarShowroom.Engine.Desktop;
+using CarShowroom.Game;
+using CarShowroom.Game.Scenes;
+
+namespace CarShowroom;
+
+/// <summary>
+/// The composition root: every real service, the runtime and the platform packages are made and
+/// wired here, in this one place. A new package is made in <see cref="Create"/> and registered with
+/// the runtime next to the others.
+/// </summary>
+public sealed class GameComposition : IAsyncDisposable
+{
+    /// <summary>Web answers larger than this are cut off with an error; the ad service's answers are a few kilobytes.</summary>
+    public const int MaxWebBodyBytes = 1 << 20;
+
+    public static readonly TimeSpan WebTimeout = TimeSpan.FromSeconds(8);
+
+    private readonly FileLog log;
+    private readonly HttpWebClient web;
+
+    private GameComposition(LaunchOptions options, Runtime runtime, AdServiceLink adService, FileLog log, HttpWebClient web, WindowScreenCapture? windowCapture)
+    {
+        Options = options;
+        Runtime = runtime;
+        AdService = adService;
+        WindowCapture = windowCapture;
+        this.log = log;
+        this.web = web;
+    }
+
+    public LaunchOptions Options { get; }
+
+    public Runtime Runtime { get; }
+
+    public AdServiceLink AdService { get; }
+
+    /// <summary>The window's screenshots; none in headless runs.</summary>
+    public WindowScreenCapture? WindowCapture { get; }
+
+    public static GameComposition Create(LaunchOptions options)
+    {
+        var log = new FileLog(options.EffectiveLogPath);
+        var settings = new FileSettingsStore(options.SettingsPath, log);
+        var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
+        var mainThread = new DeferredMainThread();
+        var web = new HttpWebClient(mainThread, WebTimeout, MaxWebBodyBytes, adService.CreateHandler());
+        var network = new FixedNetworkStatus(!options.Offline);
+        IAddressOpener opener = options.Headless ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log);
+        var windowCapture = options.Headless ? null : new WindowScreenCapture(options.ScreenshotsDir, log);
+        IScreenCapture screenshots = windowCapture is not null ? windowCapture : new FolderScreenCapture(options.ScreenshotsDir, log);
+        var services = new EngineServices(settings, web, network, opener, log, screenshots);
+
+        var config = GameConfig.ForAdService(adService.BaseAddress);
+        var runtime = new Runtime(services, GameScenes.Create(config));
+        mainThread.Attach(runtime);
+        runtime.Register(options);
+        runtime.Register(config);
+        // Platform packages (ad client, phone bridge) are made from the services above and registered here.
+
+        return new GameComposition(options, runtime, adService, log, web, windowCapture);
+    }
+
+    /// <summary>Extra sections of the state dump: the embedded ad service's journal of requests.</summary>
+    public IReadOnlyDictionary<string, Func<object?>> DumpExtras =>
+        AdService.IsEmbedded
+            ? new Dictionary<string, Func<object?>>
+            {
+                ["adService"] = () => new Dictionary<string, object?>
+                {
+                    ["journal"] = AdService.Journal.Select(e => new Dictionary<string, object?> { ["path"] = e.Path, ["query"] = e.Query.ToDictionary(q => q.Key, q => q.Value) }).ToList(),
+                },
+            }
+            : new Dictionary<string, Func<object?>>();
+
+    public void WriteDump(string path) => StateDump.WriteFile(Runtime, path, DumpExtras);
+
+    public async ValueTask DisposeAsync()
+    {
+        await AdService.DisposeAsync().ConfigureAwait(false);
+        web.Dispose();
+        log.Dispose();
+    }
+}

@@ -1,0 +1,119 @@
+using CarShowroom.Engine.Automation;
+using CarShowroom.Engine.Desktop;
+
+namespace CarShowroom;
+
+/// <summary>
+/// The program: reads the command line, builds the game, runs it headless or in the window, and writes
+/// the dump. Exit codes: 0 when the run ends (window closed, script or frame limit done), 2 for a bad
+/// option or script, with one line on the error writer and no stack trace.
+/// </summary>
+public static class GameProgram
+{
+    public const int BadInput = 2;
+
+    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
+    {
+        var options = GameCommandLine.Parse(args, output, error, out int parseExit);
+        if (options is null)
+        {
+            return parseExit;
+        }
+        if (!options.Headless && DesktopHost.FindDisplayProblem() is { } problem)
+        {
+            return Fail(error, problem);
+        }
+        IReadOnlyList<ScriptCommand>? commands = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                commands = ScriptParser.Parse(await File.ReadAllTextAsync(scriptPath));
+            }
+            catch (ScriptException e)
+            {
+                return Fail(error, $"{scriptPath}: {e.Message}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail(error, $"cannot read script {scriptPath}: {e.Message}");
+            }
+        }
+
+        await using var game = GameComposition.Create(options);
+        var runtime = game.Runtime;
+        if (!runtime.Registry.Contains(options.Scene))
+        {
+            return Fail(error, $"--scene {options.Scene}: no scene with that build index (there are {string.Join(", ", runtime.Registry.BuildIndices)})");
+        }
+        runtime.LoadFirstScene(options.Scene);
+        try
+        {
+            if (options.Headless)
+            {
+                // Without a window frames run far faster than real time, so start with the service answering.
+                await game.AdService.Ready;
+                RunHeadless(game, commands);
+            }
+            else
+            {
+                RunWindowed(game, commands, output);
+            }
+        }
+        catch (ScriptException e)
+        {
+            WriteDumpIfAsked(game, error);
+            return Fail(error, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A script's dump or screenshot to a place that cannot be written.
+            return Fail(error, e.Message);
+        }
+        return WriteDumpIfAsked(game, error) ? 0 : BadInput;
+    }
+
+    private static void RunHeadless(GameComposition game, IReadOnlyList<ScriptCommand>? commands)
+    {
+        var host = new HeadlessHost(game.Runtime, game.Options.Dt, game.WriteDump);
+        var script = commands is null ? null : new ScriptPlayer(commands, host);
+        host.Run(script, game.Options.Frames);
+    }
+
+    private static void RunWindowed(GameComposition game, IReadOnlyList<ScriptCommand>? commands, TextWriter output)
+    {
+        var options = game.Options;
+        var hostOptions = new DesktopHostOptions { Msaa = options.Msaa, MaxFrames = options.Frames, BenchFrames = options.BenchFrames };
+        var host = new DesktopHost(game.Runtime, game.WindowCapture!, hostOptions, game.WriteDump);
+        var script = commands is null ? null : new ScriptPlayer(commands, host);
+        host.Run(script);
+        if (host.Bench is { } bench)
+        {
+            output.WriteLine($"frame time, scene {options.Scene}: {bench}");
+        }
+    }
+
+    private static bool WriteDumpIfAsked(GameComposition game, TextWriter error)
+    {
+        if (game.Options.DumpPath is not { } path)
+        {
+            return true;
+        }
+        try
+        {
+            game.WriteDump(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(error, $"cannot write dump {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static int Fail(TextWriter error, string message)
+    {
+        error.WriteLine($"CarShowroom: {message}");
+        return BadInput;
+    }
+}

@@ -1,0 +1,50 @@
+using CarShowroom.AdService;
+
+namespace CarShowroom;
+
+/// <summary>What the command line asked for. Registered with the runtime so platform packages can read it.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>Seconds per frame in headless runs.</summary>
+    public float Dt { get; init; } = 1f / 60f;
+
+    public int? Frames { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Where the state dump is written when the run ends.</summary>
+    public string? DumpPath { get; init; }
+
+    /// <summary>Holds settings.json, game.log and screenshots/.</summary>
+    public string DataDir { get; init; } = DataFolder.Default();
+
+    public string? LogPath { get; init; }
+
+    public bool Msaa { get; init; }
+
+    public int? BenchFrames { get; init; }
+
+    public int Scene { get; init; }
+
+    /// <summary>An ad service to use instead of starting the embedded one.</summary>
+    public Uri? AdServiceUrl { get; init; }
+
+    /// <summary>How the embedded ad service behaves.</summary>
+    public AdServiceOptions AdService { get; init; } = new();
+
+    public bool Offline { get; init; }
+
+    /// <summary>Stands in for the phone locale's country, such as "DE".</summary>
+    public string? Country { get; init; }
+
+    /// <summary>The phone reports no locale at all.</summary>
+    public bool NoLocale { get; init; }
+
+    public string SettingsPath => Path.Combine(DataDir, "settings.json");
+
+    public string ScreenshotsDir => Path.Combine(DataDir, "screenshots");
+
+    public string EffectiveLogPath => LogPath ?? Path.Combine(DataDir, "game.log");
+}

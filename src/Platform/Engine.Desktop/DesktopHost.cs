@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using Raylib_cs;
+using CarShowroom.Engine.Automation;
+
+namespace CarShowroom.Engine.Desktop;
+
+/// <summary>
+/// Runs the frame loop in a native window: reads input, steps the runtime with the real frame time,
+/// draws, and saves screenshots. F11 toggles fullscreen. Scripts play here as they do headless.
+/// Main thread only: construct, run and dispose on the thread that started the program.
+/// </summary>
+public sealed class DesktopHost : IScriptHost
+{
+    /// <summary>A longer frame (a stall, a dragged window) counts as this long, so nothing jumps.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    // The first frames compile shaders and fill caches; they say nothing about steady frame times.
+    private const int BenchWarmUpFrames = 10;
+
+    private readonly Runtime runtime;
+    private readonly WindowScreenCapture capture;
+    private readonly DesktopHostOptions options;
+    private readonly Action<string> writeDump;
+
+    public DesktopHost(Runtime runtime, WindowScreenCapture capture, DesktopHostOptions options, Action<string> writeDump)
+    {
+        this.runtime = runtime;
+        this.capture = capture;
+        this.options = options;
+        this.writeDump = writeDump;
+    }
+
+    public bool HasWindow => true;
+
+    /// <summary>The frame times of the last bench run.</summary>
+    public FrameTimes? Bench { get; private set; }
+
+    /// <summary>Why no window can open here, or null when a display is there.</summary>
+    public static string? FindDisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return hasDisplay
+            ? null
+            : "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set): run with --headless, or under xvfb-run for a virtual display";
+    }
+
+    public void CaptureNextFrame(string path) => capture.CaptureNextFrame(path);
+
+    public void WriteDump(string path) => writeDump(path);
+
+    /// <summary>Opens the window and runs until it closes, the script ends or the frame limit is reached.</summary>
+    public void Run(ScriptPlayer? script)
+    {
+        bool bench = options.BenchFrames is not null;
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (!bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            // Escape belongs to the game (the back key), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(640, 360);
+            using var drawer = new RaylibDrawer(capture, runtime.Services.Log);
+            Loop(drawer, script, bench);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop(RaylibDrawer drawer, ScriptPlayer? script, bool bench)
+    {
+        int? limit = options.BenchFrames ?? options.MaxFrames;
+        var input = new InputFrame();
+        var clock = Stopwatch.StartNew();
+        var frameTimes = new List<double>();
+        double last = 0;
+        int appliedFrameRate = int.MinValue;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && (limit is null || frames < limit))
+        {
+            if (!bench)
+            {
+                appliedFrameRate = ApplyFrameRate(appliedFrameRate);
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = frames == 0 ? 1f / 60f : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            if (frames > BenchWarmUpFrames)
+            {
+                frameTimes.Add((now - last) * 1000.0);
+            }
+            last = now;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            input.Clear();
+            InputReader.Read(input);
+            if (script is not null && !script.BeforeFrame(runtime, input))
+            {
+                break;
+            }
+            runtime.Step(dt, input, drawer);
+            frames++;
+        }
+        if (bench)
+        {
+            // The last frame's duration ends when its presentation returns.
+            frameTimes.Add((clock.Elapsed.TotalSeconds - last) * 1000.0);
+            Bench = FrameTimes.Of(frameTimes);
+        }
+    }
+
+    private int ApplyFrameRate(int applied)
+    {
+        int wanted = runtime.Time.TargetFrameRate;
+        if (wanted != applied)
+        {
+            Raylib.SetTargetFPS(wanted > 0 ? wanted : 0);
+        }
+        return wanted;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace CarShowroom.Engine.Desktop;
+
+/// <summary>
+/// Draws the main camera's view of every active mesh renderer, lit by the scene's sun and spot lights.
+/// The scene's axes are x right, y up, z forward; the window library looks the other way along x,
+/// so the view mirrors x while lighting stays in scene space.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly ShapeMeshes meshes = new();
+    private readonly LightingShader lighting = new();
+    private readonly List<(Vector3, Vector3, Vector3, float, float)> spots = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> seeThrough = [];
+    private Raylib_cs.Material material;
+
+    public SceneRenderer()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lighting.Shader;
+    }
+
+    /// <summary>Clears to the background and draws the 3D scene.</summary>
+    public void Draw(Runtime runtime, Vector2 screen)
+    {
+        var camera = Camera.MainOf(runtime);
+        var sun = FindLive<SunLight>(runtime);
+        var background = camera?.Background ?? sun?.Sky ?? new Color(0.08f, 0.09f, 0.11f, 1f);
+        Raylib.ClearBackground(background.ToRaylib());
+        // A soft floor-ward glow keeps a plain background from looking like an empty window.
+        Raylib.DrawRectangleGradientV(0, (int)(screen.Y * 0.35f), (int)screen.X, (int)(screen.Y * 0.65f) + 1,
+            background.WithAlpha(0f).ToRaylib(), background.Shade(0.12f).ToRaylib());
+        if (camera is null)
+        {
+            return;
+        }
+        var view = camera.SceneObject.WorldMatrix;
+        var eye = view.Translation;
+        var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, view));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, view));
+        var eye3D = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), camera.FieldOfView, CameraProjection.Perspective);
+
+        SetLights(runtime, sun, eye);
+        Raylib.BeginMode3D(eye3D);
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.DisableBackfaceCulling();
+        seeThrough.Clear();
+        foreach (var component in runtime.Components)
+        {
+            if (component is MeshRenderer renderer && IsLive(runtime, renderer))
+            {
+                DrawRenderer(renderer, renderer.SceneObject.WorldMatrix, opaque: true);
+            }
+        }
+        // See-through surfaces go last, farthest first, so what lies behind them is already drawn.
+        seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.World.Translation, eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, eye)));
+        foreach (var (renderer, world) in seeThrough)
+        {
+            DrawRenderer(renderer, world, opaque: false);
+        }
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lighting.Dispose();
+    }
+
+    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, bool opaque)
+    {
+        bool deferred = false;
+        foreach (var part in renderer.Parts)
+        {
+            if (renderer.Materials.Count == 0)
+            {
+                return;
+            }
+            var surface = renderer.Materials[Math.Clamp(part.MaterialSlot, 0, renderer.Materials.Count - 1)];
+            bool isOpaque = surface.Color.A >= 0.999f;
+            if (isOpaque != opaque)
+            {
+                if (!deferred && !isOpaque)
+                {
+                    seeThrough.Add((renderer, world));
+                    deferred = true;
+                }
+                continue;
+            }
+            if (surface.Color.A <= 0f)
+            {
+                continue;
+            }
+            lighting.SetSurface(surface.Shininess, surface.Emission);
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color.ToRaylib();
+            var transform = ShapeMeshes.BaseMatrix(part.Shape.Kind) * part.Matrix * world;
+            Raylib.DrawMesh(meshes[part.Shape.Kind], material, Matrix4x4.Transpose(transform));
+        }
+    }
+
+    private void SetLights(Runtime runtime, SunLight? sun, Vector3 eye)
+    {
+        lighting.SetView(eye);
+        if (sun is null)
+        {
+            lighting.SetSun(-Vector3.UnitY, Vector3.Zero, new Vector3(0.35f));
+        }
+        else
+        {
+            var direction = Vector3.TransformNormal(Vector3.UnitZ, sun.SceneObject.WorldMatrix);
+            lighting.SetSun(direction, Rgb(sun.Color) * sun.Intensity, Rgb(sun.Ambient));
+        }
+        spots.Clear();
+        foreach (var component in runtime.Components)
+        {
+            if (component is SpotLight spot && IsLive(runtime, spot) && spot.Intensity > 0f && spots.Count < LightingShader.MaxSpots)
+            {
+                var world = spot.SceneObject.WorldMatrix;
+                spots.Add((world.Translation, Vector3.TransformNormal(Vector3.UnitZ, world), Rgb(spot.Color) * spot.Intensity, spot.SpotAngle, spot.Range));
+            }
+        }
+        lighting.SetSpots(spots);
+    }
+
+    private static T? FindLive<T>(Runtime runtime) where T : Component
+    {
+        foreach (var component in runtime.Components)
+        {
+            if (component is T match && IsLive(runtime, match))
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    private static bool IsLive(Runtime runtime, Component component) =>
+        component.IsActiveAndEnabled && (component.SceneObject.Scene == runtime.Current || component.SceneObject.Scene == runtime.Persistent);
+
+    private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
+
+    private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace CarShowroom.Engine.Desktop;
+
+/// <summary>Lays out and draws lines of text in a rectangle with one font.</summary>
+internal sealed class TextPainter(Font font)
+{
+    private const float LineGap = 1.15f;
+
+    public Vector2 Measure(string text, float size)
+    {
+        var lines = text.Split('\n');
+        float width = 0f;
+        foreach (var line in lines)
+        {
+            width = Math.Max(width, Raylib.MeasureTextEx(font, line, size, Spacing(size)).X);
+        }
+        return new Vector2(width, size * LineGap * lines.Length);
+    }
+
+    /// <summary>Draws the text centred vertically in the rectangle, each line aligned on its own.</summary>
+    public void Draw(string text, ScreenRect rect, float size, TextAlign align, Raylib_cs.Color color, Raylib_cs.Color? outline = null, float outlineWidth = 0f)
+    {
+        if (text.Length == 0 || color.A == 0)
+        {
+            return;
+        }
+        var lines = text.Split('\n');
+        float lineHeight = size * LineGap;
+        float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
+        foreach (var line in lines)
+        {
+            float width = Raylib.MeasureTextEx(font, line, size, Spacing(size)).X;
+            float x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2f,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline is { A: > 0 } edge && outlineWidth > 0f)
+            {
+                for (int i = 0; i < 8; i++)
+                {
+                    float angle = i * MathF.PI / 4f;
+                    var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * outlineWidth;
+                    Raylib.DrawTextEx(font, line, at + offset, size, Spacing(size), edge);
+                }
+            }
+            Raylib.DrawTextEx(font, line, at, size, Spacing(size), color);
+            y += lineHeight;
+        }
+    }
+
+    private static float Spacing(float size) => size * 0.02f;
+}

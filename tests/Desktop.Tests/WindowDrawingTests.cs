@@ -1,0 +1,72 @@
+using CarShowroom.Engine;
+using CarShowroom.Engine.Automation;
+using CarShowroom.Engine.Desktop;
+using Xunit.Abstractions;
+
+namespace CarShowroom.Desktop.Tests;
+
+/// <summary>What the window draws, read back from its screenshots. Needs a display (CI runs under xvfb-run).</summary>
+[Collection("static")]
+public sealed class WindowDrawingTests(ITestOutputHelper output)
+{
+    [Fact]
+    public void Draw_SceneWithSolidsLightsAndPanels_IsNotBlank()
+    {
+        if (NoDisplay())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        string png = Render(ShowcaseScene.Everything(), folder.File("showcase.png"));
+
+        using var shot = new Screenshot(png);
+        var (distinct, lit) = shot.Survey();
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(distinct > 50 && lit, $"only {distinct} colours");
+    }
+
+    [Fact]
+    public void Draw_SpotLight_AngleAndIntensityShowOnTheFloor()
+    {
+        if (NoDisplay())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        using var narrow = new Screenshot(Render(ShowcaseScene.SpotOnFloor(30f, 1.5f), folder.File("narrow.png")));
+        using var wide = new Screenshot(Render(ShowcaseScene.SpotOnFloor(100f, 1.5f), folder.File("wide.png")));
+        using var dim = new Screenshot(Render(ShowcaseScene.SpotOnFloor(30f, 0.3f), folder.File("dim.png")));
+
+        // The camera looks straight down at the cone's centre; the point near the top edge lies about
+        // 3.7 units off it: outside a 30° cone from 5 units up, inside a 100° one.
+        float narrowCentre = narrow.BrightnessAt(0.5f, 0.5f);
+        float narrowOff = narrow.BrightnessAt(0.5f, 0.1f);
+        float wideOff = wide.BrightnessAt(0.5f, 0.1f);
+        Assert.True(narrowCentre > 0.5f, $"cone centre brightness {narrowCentre}");
+        Assert.True(narrowOff < 0.1f, $"outside the narrow cone {narrowOff}");
+        Assert.True(wideOff > 0.3f, $"same point in the wide cone {wideOff}");
+        Assert.True(dim.BrightnessAt(0.5f, 0.5f) < narrowCentre * 0.6f, "a weaker light lights the floor less");
+    }
+
+    private static string Render(SceneDefinition scene, string png)
+    {
+        var services = EngineServices.ForTests();
+        var runtime = new Runtime(services, new SceneRegistry([scene]));
+        runtime.LoadFirstScene(0);
+        var capture = new WindowScreenCapture(Path.GetDirectoryName(png)!, services.Log);
+        var host = new DesktopHost(runtime, capture, new DesktopHostOptions(), _ => { });
+        host.Run(new ScriptPlayer(ScriptParser.Parse($"frames 5\nscreenshot {png}"), host));
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        return png;
+    }
+
+    private bool NoDisplay()
+    {
+        if (DesktopHost.FindDisplayProblem() is { } problem)
+        {
+            output.WriteLine($"window not tested: {problem}");
+            return true;
+        }
+        return false;
+    }
+}

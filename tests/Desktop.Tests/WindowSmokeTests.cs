@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using CarShowroom.Engine.Desktop;
+using Xunit.Abstractions;
+
+namespace CarShowroom.Desktop.Tests;
+
+/// <summary>The built game in a real window: each scene runs a few hundred frames and its screenshot shows something.</summary>
+[Collection("static")]
+public sealed class WindowSmokeTests(ITestOutputHelper output)
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void Game_SceneRunsInWindow_ScreenshotIsNotBlank(int scene)
+    {
+        if (DesktopHost.FindDisplayProblem() is { } problem)
+        {
+            output.WriteLine($"window not tested: {problem}");
+            return;
+        }
+        using var folder = new TempFolder();
+        string png = folder.File("smoke.png");
+        string script = folder.Write("smoke.txt", $"frames 300\nscreenshot {png}\n");
+
+        var (exit, error) = RunGame("--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder.Path, "--script", script);
+
+        Assert.True(exit == 0, $"exit {exit}: {error}");
+        using var shot = new Screenshot(png);
+        var (distinct, lit) = shot.Survey();
+        Assert.True(distinct > 1 && lit, $"scene {scene} screenshot is blank ({distinct} colours, lit: {lit})");
+    }
+
+    private static (int Exit, string Error) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CarShowroom.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var process = Process.Start(start)!;
+        // Drained so the game's log echo cannot fill the pipe and stall it.
+        _ = process.StandardOutput.ReadToEndAsync();
+        string error = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            return (-1, "the game did not finish within two minutes");
+        }
+        return (process.ExitCode, error);
+    }
+}
