@@ -3,6 +3,7 @@ using CarShowroom.Engine.Automation;
 using CarShowroom.Engine.Desktop;
 using CarShowroom.Game;
 using CarShowroom.Game.Scenes;
+using CarShowroom.Phone;
 
 namespace CarShowroom;
 
@@ -58,7 +59,7 @@ public sealed class GameComposition : IAsyncDisposable
         mainThread.Attach(runtime);
         runtime.Register(options);
         runtime.Register(config);
-        // Platform packages (ad client, phone bridge) are made from the services above and registered here.
+        runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(options.Country, options.NoLocale));
 
         return new GameComposition(options, runtime, adService, log, web, windowCapture);
     }

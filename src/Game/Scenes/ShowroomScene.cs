@@ -3,6 +3,8 @@ using CarShowroom.Engine;
 using CarShowroom.Game.Scenes.Cars;
 using CarShowroom.Game.Showroom;
 
+using CarShowroom.Game.Scenes.Consent;
+
 namespace CarShowroom.Game.Scenes;
 
 /// <summary>
@@ -14,7 +16,7 @@ public static class ShowroomScene
     /// <summary>Where the camera sits on its rig (the rig turns about the car).</summary>
     public static readonly Vector3 CameraPosition = new(0f, 1.7f, -6.5f);
 
-    public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller];
+    public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller, ConsentScenery.Part];
 
     private static void Stage(Scene scene)
     {

@@ -1,4 +1,5 @@
 using CarShowroom.Engine;
+using CarShowroom.Phone;
 
 namespace CarShowroom.Game.Tests.Support;
 
@@ -10,7 +11,7 @@ public sealed class TestWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public TestWorld(IEnumerable<SceneDefinition>? scenes = null, ISettingsStore? settings = null, bool networkReachable = true)
+    public TestWorld(IEnumerable<SceneDefinition>? scenes = null, ISettingsStore? settings = null, bool networkReachable = true, string? country = null)
     {
         GameState.ResetAll();
         Log = new MemoryLog();
@@ -27,8 +28,15 @@ public sealed class TestWorld : IDisposable
             }
         }
         Runtime = new Runtime(Services, new SceneRegistry(definitions));
+        // The game's scenes expect the build settings and a phone bridge; an unreachable ad service and a
+        // country outside the consent area keep the consent flow quiet unless a test asks for more.
+        Runtime.Register(Config);
+        Runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(country ?? "JP", noLocale: false));
         Runtime.LoadFirstScene(0);
     }
+
+    /// <summary>Build settings pointing at a closed loopback port.</summary>
+    public static GameConfig Config { get; } = GameConfig.ForAdService(new Uri("http://127.0.0.1:9/"));
 
     public Runtime Runtime { get; }
 
