@@ -60,7 +60,7 @@ public sealed class GameAssets
 
     public Material Turntable { get; } = new("Turntable", new Color(0.34f, 0.35f, 0.38f), 0.85f);
 
-    public Material Wall { get; } = new("Wall", new Color(0.12f, 0.13f, 0.16f), 0.1f);
+    public Material Wall { get; } = new("Wall", new Color(0.3f, 0.32f, 0.37f), 0.1f);
 
     public Material Accent { get; } = new("Accent", new Color(0.95f, 0.55f, 0.1f), 0.5f) { Emission = 0.6f };
 

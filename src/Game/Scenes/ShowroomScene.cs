@@ -14,7 +14,7 @@ namespace CarShowroom.Game.Scenes;
 public static class ShowroomScene
 {
     /// <summary>Where the camera sits on its rig (the rig turns about the car).</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 1.7f, -6.5f);
+    public static readonly Vector3 CameraPosition = new(0f, 1.9f, -7.6f);
 
     public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller, ConsentScenery.Part];
 
@@ -47,8 +47,8 @@ public static class ShowroomScene
         var sun = scene.CreateObject("Directional Light");
         sun.LocalEulerAngles = new Vector3(50f, 30f, 0f);
         var sunLight = sun.AddComponent<SunLight>();
-        sunLight.Intensity = 0.35f;
-        sunLight.Ambient = new Color(0.16f, 0.17f, 0.2f);
+        sunLight.Intensity = 0.5f;
+        sunLight.Ambient = new Color(0.3f, 0.31f, 0.35f);
         sunLight.Sky = new Color(0.08f, 0.09f, 0.11f);
 
         var rig = scene.CreateObject("CameraRig");
@@ -57,7 +57,7 @@ public static class ShowroomScene
         var cameraObject = scene.CreateObject("Main Camera", rig);
         cameraObject.LocalPosition = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 45f;
+        camera.FieldOfView = 50f;
         camera.Background = new Color(0.05f, 0.055f, 0.07f);
         cameraObject.AddComponent<CameraAim>();
     }

@@ -84,8 +84,9 @@ internal static class ShowroomUi
     {
         var panel = UiKit.Panel(canvas, "doorsControlImage", Right, new Vector2(-24f, -90f), new Vector2(220f, 136f));
         UiKit.Button(panel, "toggleDoors", "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
-        UiKit.Button(panel, "toggleDoors", "Cab doors", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(94f, 52f), fontSize: 17f);
-        UiKit.Button(panel, "toggleDoors", "Tailgate", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(94f, 52f), fontSize: 17f);
+        // The truck layout waits hidden until a truck comes on show.
+        UiKit.Button(panel, "toggleDoors", "Cab doors", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
+        UiKit.Button(panel, "toggleDoors", "Tailgate", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
     }
 
     private static void Wheels(SceneObject canvas)

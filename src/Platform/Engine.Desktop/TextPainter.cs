@@ -26,9 +26,9 @@ internal sealed class TextPainter(Font font)
         {
             return;
         }
-        var lines = text.Split('\n');
+        var lines = Wrap(text, size, rect.Width);
         float lineHeight = size * LineGap;
-        float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
+        float y = rect.Y + (rect.Height - lineHeight * lines.Count) / 2f + (lineHeight - size) / 2f;
         foreach (var line in lines)
         {
             float width = Raylib.MeasureTextEx(font, line, size, Spacing(size)).X;
@@ -52,6 +52,38 @@ internal sealed class TextPainter(Font font)
             y += lineHeight;
         }
     }
+
+    /// <summary>Breaks each line at word gaps so no line is wider than the rectangle (a single long word stays whole).</summary>
+    private List<string> Wrap(string text, float size, float maxWidth)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (maxWidth <= 0f || Width(paragraph, size) <= maxWidth)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+            string current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                string candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Width(candidate, size) > maxWidth)
+                {
+                    lines.Add(current);
+                    current = word;
+                }
+                else
+                {
+                    current = candidate;
+                }
+            }
+            lines.Add(current);
+        }
+        return lines;
+    }
+
+    private float Width(string line, float size) => Raylib.MeasureTextEx(font, line, size, Spacing(size)).X;
 
     private static float Spacing(float size) => size * 0.02f;
 }

@@ -31,8 +31,7 @@ internal sealed class UiRenderer(TextPainter text)
         {
             var rect = new ScreenRect(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);
             Raylib.DrawRectangleRounded(ToRectangle(rect), Roundness(rect, 6f * scale), 8, GuiBoxFill);
-            var top = rect with { Height = Math.Min(rect.Height, 28f * scale) };
-            text.Draw(box.Text, top, 18f * scale, TextAlign.Center, Raylib_cs.Color.RayWhite);
+            text.Draw(box.Text, rect, 15f * scale, TextAlign.Center, Raylib_cs.Color.RayWhite);
         }
     }
 
