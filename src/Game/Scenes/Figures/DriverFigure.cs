@@ -48,23 +48,26 @@ public static class DriverFigure
             .Add(Shape.Box(0.2f, 0.07f, 0.05f), new Vector3(0f, 0.01f, 0.12f), 1)
             .Add(Shape.Box(0.04f, 0.03f, 0.29f), new Vector3(0f, 0.13f, 0f), 1);
 
-        Arm(scene, torso, "ArmL", 0.22f, suit, dark);
-        Arm(scene, torso, "ArmR", -0.22f, suit, dark);
+        Arm(scene, torso, "ArmL", -0.22f, suit, dark);
+        Arm(scene, torso, "ArmR", 0.22f, suit, dark);
 
-        // The driver's left is +x when +z is forward and +y up; a roll of -z lowers the head to the left.
         driver.AddComponent<Animator>()
-            .AddPose("leftturn", Turn(-1f))
-            .AddPose("rightturn", Turn(1f))
+            .AddPose("leftturn", Turn(1f))
+            .AddPose("rightturn", Turn(-1f))
             .AddPose("ideal", new AnimatorPose());
         driver.AddComponent<LeftRightAnimation>();
         return driver;
     }
 
-    private static AnimatorPose Turn(float side) => new AnimatorPose()
-        .Rotate("Torso", new Vector3(0f, 0f, side * Lean))
-        .Rotate("Torso/Head", new Vector3(0f, -side * HeadTurn, side * HeadTilt))
-        .Rotate("Torso/ArmL", new Vector3(ArmRest - side * ArmSwing, 0f, 0f))
-        .Rotate("Torso/ArmR", new Vector3(ArmRest + side * ArmSwing, 0f, 0f));
+    /// <summary>
+    /// A lean to the left for +1, to the right for -1. With x right, y up and z forward, a roll of +z
+    /// tips the head to the left and a turn of -y looks left; the left hand goes down with the wheel.
+    /// </summary>
+    private static AnimatorPose Turn(float left) => new AnimatorPose()
+        .Rotate("Torso", new Vector3(0f, 0f, left * Lean))
+        .Rotate("Torso/Head", new Vector3(0f, -left * HeadTurn, left * HeadTilt))
+        .Rotate("Torso/ArmL", new Vector3(ArmRest + left * ArmSwing, 0f, 0f))
+        .Rotate("Torso/ArmR", new Vector3(ArmRest - left * ArmSwing, 0f, 0f));
 
     private static void Arm(Scene scene, SceneObject torso, string name, float x, Material suit, Material glove)
     {

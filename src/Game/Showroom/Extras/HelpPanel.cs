@@ -6,7 +6,7 @@ namespace CarShowroom.Game.Showroom.Extras;
 /// <summary>Builds the key help under a canvas: a small "H" hint always shown and the panel it opens.</summary>
 internal static class HelpPanel
 {
-    private const float LineHeight = 26f;
+    private const float LineHeight = 23f;
 
     public static HelpOverlay Build(Scene scene, SceneObject canvas, IReadOnlyList<string> lines)
     {
@@ -22,7 +22,7 @@ internal static class HelpPanel
         hintText.Color = new Color(1f, 1f, 1f, 0.7f);
 
         var panel = scene.CreateObject("HelpPanel", root, active: false);
-        UiRect.Place(panel, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(560f, LineHeight * lines.Count + 36f));
+        UiRect.Place(panel, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(500f, LineHeight * lines.Count + 36f));
         var backdrop = panel.AddComponent<UiImage>();
         backdrop.Color = new Color(0.05f, 0.06f, 0.08f, 0.88f);
         backdrop.Border = new Color(1f, 1f, 1f, 0.25f);

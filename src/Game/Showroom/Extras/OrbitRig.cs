@@ -52,13 +52,14 @@ public sealed class OrbitRig : Component
     {
         // Unscaled: the player steers the view even while game time is held.
         float dt = Time.UnscaledDeltaTime;
-        var turn = -Input.DragDelta * dragDegreesPerPixel;
-        turn.Y = -turn.Y;
-        turn += new Vector2(Input.RightStick.X, -Input.RightStick.Y) * stickDegreesPerSecond * dt;
+        // A positive yaw carries the camera to its left (x is right, y up, z forward); a positive pitch raises it.
+        // A drag turns the car with the pointer, as if grabbing it; the stick and the keys move the camera.
+        var turn = Input.DragDelta * dragDegreesPerPixel;
+        turn -= Input.RightStick * stickDegreesPerSecond * dt;
         float zoomSpeed = 0f;
         if (Input.IsHeld(Key.LeftShift) || Input.IsHeld(Key.RightShift))
         {
-            turn += new Vector2(Axis(Key.Right, Key.Left), Axis(Key.Up, Key.Down)) * stickDegreesPerSecond * dt;
+            turn += new Vector2(Axis(Key.Left, Key.Right), Axis(Key.Up, Key.Down)) * stickDegreesPerSecond * dt;
             zoomSpeed = Axis(Key.Minus, Key.Equals) * keyZoomPerSecond;
         }
         targetYaw += turn.X;

@@ -122,9 +122,9 @@ public sealed class LeftRightAnimationTests
         Play(world, "R-");
         world.Frames(20);
 
-        // The driver's left is +x: the head moves that way in a left turn and the other way in a right one.
-        Assert.True(leftLean.X > upright.X + 0.1f, $"left lean {leftLean} from {upright}");
-        Assert.True(rightLean.X < upright.X - 0.1f, $"right lean {rightLean} from {upright}");
+        // x is right: the head moves to -x in a left turn and to +x in a right one.
+        Assert.True(leftLean.X < upright.X - 0.1f, $"left lean {leftLean} from {upright}");
+        Assert.True(rightLean.X > upright.X + 0.1f, $"right lean {rightLean} from {upright}");
         Assert.Equal(0f, torso.LocalEulerAngles.Z, 2);
         Assert.Equal(upright.X, head.WorldPosition.X, 3);
         Assert.Empty(world.Log.Lines);

@@ -24,6 +24,8 @@ public sealed class OrbitRigTests
         Vector3 after = stage.Camera.WorldPosition - stage.Rig.WorldPosition;
 
         Assert.Equal(ShowroomStage.CameraPlace, stage.Camera.LocalPosition);
+        // The car turns with the pointer, so the camera goes round to its left (x is right).
+        Assert.True(after.X < -5f, $"camera at {after}");
         Assert.Equal(90f, Degrees(new Vector3(before.X, 0f, before.Z), new Vector3(after.X, 0f, after.Z)), 1);
         Assert.Equal(Elevation(before), Elevation(after), 2);
         Assert.Equal(before.Length(), after.Length(), 3);
