@@ -2,12 +2,14 @@ using System.Numerics;
 using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
 
+using CarShowroom.Game.Showroom.Extras;
+
 namespace CarShowroom.Game.Scenes;
 
 /// <summary>Scene 1: stands between the showroom and a level, in both directions, showing where it leads and how far the load has come.</summary>
 public static class LoadingScene
 {
-    public static List<ScenePart> Parts(GameConfig config) => [Stage, Loader];
+    public static List<ScenePart> Parts(GameConfig config) => [Stage, Loader, ExtrasScenery.EveryScene];
 
     private static void Stage(Scene scene)
     {

@@ -4,6 +4,7 @@ using CarShowroom.Game.Scenes.Cars;
 using CarShowroom.Game.Showroom;
 
 using CarShowroom.Game.Scenes.Consent;
+using CarShowroom.Game.Showroom.Extras;
 
 namespace CarShowroom.Game.Scenes;
 
@@ -16,7 +17,7 @@ public static class ShowroomScene
     /// <summary>Where the camera sits on its rig (the rig turns about the car).</summary>
     public static readonly Vector3 CameraPosition = new(0f, 1.9f, -7.6f);
 
-    public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller, ConsentScenery.Part];
+    public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller, ExtrasScenery.Showroom, ExtrasScenery.EveryScene, ConsentScenery.Part];
 
     private static void Stage(Scene scene)
     {
@@ -53,7 +54,6 @@ public static class ShowroomScene
 
         var rig = scene.CreateObject("CameraRig");
         rig.LocalEulerAngles = new Vector3(0f, 35f, 0f);
-        rig.AddComponent<CameraOrbit>();
         var cameraObject = scene.CreateObject("Main Camera", rig);
         cameraObject.LocalPosition = CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();

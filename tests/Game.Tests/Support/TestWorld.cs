@@ -11,13 +11,14 @@ public sealed class TestWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public TestWorld(IEnumerable<SceneDefinition>? scenes = null, ISettingsStore? settings = null, bool networkReachable = true, string? country = null)
+    public TestWorld(IEnumerable<SceneDefinition>? scenes = null, ISettingsStore? settings = null, bool networkReachable = true, string? country = null, IScreenCapture? screenshots = null)
     {
         GameState.ResetAll();
         Log = new MemoryLog();
         Web = new ManualWebClient();
         Settings = settings ?? new MemorySettingsStore();
-        Services = EngineServices.ForTests(Log, Settings, Web, networkReachable);
+        var services = EngineServices.ForTests(Log, Settings, Web, networkReachable);
+        Services = screenshots is null ? services : services with { Screenshots = screenshots };
         var definitions = scenes?.ToList() ?? [];
         for (int index = 0; index <= 6; index++)
         {
