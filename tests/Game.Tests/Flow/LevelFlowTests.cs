@@ -187,4 +187,14 @@ public sealed class LevelFlowTests
 
     private static string TextOf(Scene scene, string name) =>
         scene.AllObjects().First(o => o.Name == name).GetComponent<UiText>()!.Text;
+
+    [Theory]
+    [InlineData("Canvas/colorChassis/carColor 1", "Bronze")]
+    [InlineData("Canvas/colorWheels/carRimColor 2", "Yellow")]
+    public void ShowroomScene_Swatches_CarryTheirColourNames(string path, string name)
+    {
+        using var world = RealScenes();
+
+        Assert.Equal(name, world.Scene.Find(path)!.GetComponent<Tooltip>()!.Text);
+    }
 }

@@ -38,7 +38,7 @@ public static class ExtrasScenery
     /// <summary>F9 screenshots; for every scene.</summary>
     public static void EveryScene(Scene scene) => scene.CreateObject("Screenshots").AddComponent<TakeScreenshot>();
 
-    /// <summary>Orbit rig, keyboard and gamepad shortcuts, key help, swatch names, the blinking Play label and the turntable ring.</summary>
+    /// <summary>Orbit rig, keyboard and gamepad shortcuts, key help, the blinking Play label and the turntable ring.</summary>
     public static void Showroom(Scene scene)
     {
         if (CameraRig(scene) is { } rig)
@@ -53,8 +53,6 @@ public static class ExtrasScenery
         var canvas = Canvas(scene);
         canvas.AddComponent<ShowroomShortcuts>();
         HelpPanel.Build(scene, canvas, ShowroomKeys);
-        NameSwatches(scene, SwatchNames.Body, SwatchNames.BodyControl);
-        NameSwatches(scene, SwatchNames.Rim, SwatchNames.RimControl);
         BlinkPlayLabel(scene);
     }
 
@@ -86,18 +84,6 @@ public static class ExtrasScenery
         var made = scene.CreateObject("CameraRig");
         camera.SetParent(made);
         return made;
-    }
-
-    private static void NameSwatches(Scene scene, IReadOnlyList<string> names, Func<int, string> controlName)
-    {
-        for (int index = 0; index < names.Count; index++)
-        {
-            string name = controlName(index);
-            foreach (var swatch in scene.AllObjects().Where(o => o.Name == name && o.GetComponent<Tooltip>() is null))
-            {
-                swatch.AddComponent<Tooltip>().Text = names[index];
-            }
-        }
     }
 
     private static void BlinkPlayLabel(Scene scene)

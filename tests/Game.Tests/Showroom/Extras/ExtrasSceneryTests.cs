@@ -9,17 +9,6 @@ namespace CarShowroom.Game.Tests.Showroom.Extras;
 public sealed class ExtrasSceneryTests
 {
     [Fact]
-    public void Showroom_Swatches_CarryTheirColourNames()
-    {
-        using var world = new TestWorld();
-        new ShowroomStage(world);
-
-        Assert.Equal("Bronze", world.Scene.Find("Canvas/colorChassis/carColor 1")!.GetComponent<Tooltip>()!.Text);
-        Assert.Equal("Aqua", world.Scene.Find("Canvas/colorWheels/carRimColor 7")!.GetComponent<Tooltip>()!.Text);
-        Assert.All([SwatchNames.Body, SwatchNames.Rim], names => Assert.Equal(11, names.Count));
-    }
-
-    [Fact]
     public void Showroom_PlayLabel_BlinksItsOutline()
     {
         using var world = new TestWorld();
