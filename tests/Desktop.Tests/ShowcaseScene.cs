@@ -11,7 +11,7 @@ public static class ShowcaseScene
     {
         var camera = scene.CreateObject("Camera");
         camera.LocalPosition = new Vector3(0f, 10f, 0f);
-        camera.LocalRotation = Facing.Toward(-Vector3.UnitY, Vector3.UnitZ);
+        camera.LocalRotation = Facing.Toward(-Axis.Up, Vector3.UnitZ);
         camera.AddComponent<Camera>().Background = Color.Black;
         var sun = scene.CreateObject("Sun").AddComponent<SunLight>();
         sun.Intensity = 0f;
@@ -19,7 +19,7 @@ public static class ShowcaseScene
         AddSolid(scene, "Floor", Shape.Box(30f, 0.2f, 30f), Vector3.Zero, new Material("Floor", new Color(0.8f, 0.8f, 0.8f), 0.1f));
         var lamp = scene.CreateObject("Lamp");
         lamp.LocalPosition = new Vector3(0f, 5f, 0f);
-        lamp.LocalRotation = Facing.Toward(-Vector3.UnitY, Vector3.UnitZ);
+        lamp.LocalRotation = Facing.Toward(-Axis.Up, Vector3.UnitZ);
         var spot = lamp.AddComponent<SpotLight>();
         spot.SpotAngle = spotAngle;
         spot.Intensity = intensity;
@@ -30,15 +30,15 @@ public static class ShowcaseScene
     {
         var camera = scene.CreateObject("Camera");
         camera.LocalPosition = new Vector3(2.5f, 2.6f, -6.5f);
-        camera.LocalRotation = Facing.Toward(new Vector3(-2.5f, -1.8f, 6.5f), Vector3.UnitY);
+        camera.LocalRotation = Facing.Toward(new Vector3(-2.5f, -1.8f, 6.5f), Axis.Up);
         camera.AddComponent<Camera>().Background = new Color(0.10f, 0.11f, 0.14f);
         var sun = scene.CreateObject("Sun");
-        sun.LocalRotation = Facing.Toward(new Vector3(0.4f, -1f, 0.6f), Vector3.UnitY);
+        sun.LocalRotation = Facing.Toward(new Vector3(0.4f, -1f, 0.6f), Axis.Up);
         var sunLight = sun.AddComponent<SunLight>();
         sunLight.Intensity = 0.35f;
         var lamp = scene.CreateObject("Lamp");
         lamp.LocalPosition = new Vector3(0f, 6f, 0f);
-        lamp.LocalRotation = Facing.Toward(-Vector3.UnitY, Vector3.UnitZ);
+        lamp.LocalRotation = Facing.Toward(-Axis.Up, Vector3.UnitZ);
         var spot = lamp.AddComponent<SpotLight>();
         spot.SpotAngle = 45f;
         spot.Intensity = 1.6f;
@@ -116,6 +116,6 @@ public static class ShowcaseScene
     /// <summary>Draws one immediate-mode GUI box, as the game's debug overlays do.</summary>
     private sealed class GuiBoxSource : Component
     {
-        protected override void OnGui(ImmediateGui gui) => gui.Box(1040f, 20f, 220f, 60f, "Saved screenshot1.png");
+        protected override void OnImmediateGui(ImmediateGui gui) => gui.Box(1040f, 20f, 220f, 60f, "Saved screenshot1.png");
     }
 }

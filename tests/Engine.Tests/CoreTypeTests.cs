@@ -75,7 +75,7 @@ public sealed class CoreTypeTests
     public void Facing_Toward_PointsForwardAxisAlongDirection()
     {
         var dir = Vector3.Normalize(new Vector3(1f, -0.5f, 2f));
-        var forward = Vector3.Transform(Vector3.UnitZ, Facing.Toward(dir, Vector3.UnitY));
+        var forward = Vector3.Transform(Vector3.UnitZ, Facing.Toward(dir, Axis.Up));
         Assert.True(Vector3.Distance(dir, forward) < 1e-5f);
     }
 }

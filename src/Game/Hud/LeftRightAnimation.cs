@@ -41,7 +41,7 @@ public sealed class LeftRightAnimation : Component
         }
     }
 
-    protected override void OnGui(ImmediateGui gui) => gui.Box(0f, 0f, 250f, 50f, Hint);
+    protected override void OnImmediateGui(ImmediateGui gui) => gui.Box(0f, 0f, 250f, 50f, Hint);
 
     private void disableAllAnimation()
     {

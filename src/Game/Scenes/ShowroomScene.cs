@@ -38,7 +38,7 @@ public static class ShowroomScene
 
         var spot = scene.CreateObject("Spot Light");
         spot.LocalPosition = new Vector3(0f, 7f, -3f);
-        spot.LocalRotation = Facing.Toward(-spot.LocalPosition, Vector3.UnitY);
+        spot.LocalRotation = Facing.Toward(-spot.LocalPosition, Axis.Up);
         var light = spot.AddComponent<SpotLight>();
         light.SpotAngle = 60f;
         light.Intensity = 1f;

@@ -16,7 +16,7 @@ public sealed class CameraAim : Component
         {
             return;
         }
-        var world = Facing.Toward(forward, Vector3.UnitY);
+        var world = Facing.Toward(forward, Axis.Up);
         var parentRotation = SceneObject.Parent?.WorldRotation ?? Quaternion.Identity;
         SceneObject.LocalRotation = Quaternion.Inverse(parentRotation) * world;
     }

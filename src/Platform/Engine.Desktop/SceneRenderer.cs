@@ -1,3 +1,4 @@
+using CarShowroom.Engine;
 using System.Numerics;
 using Raylib_cs;
 
@@ -39,7 +40,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var view = camera.SceneObject.WorldMatrix;
         var eye = view.Translation;
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, view));
-        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, view));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Axis.Up, view));
         var eye3D = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), camera.FieldOfView, CameraProjection.Perspective);
 
         SetLights(runtime, sun, eye);
@@ -106,7 +107,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lighting.SetView(eye);
         if (sun is null)
         {
-            lighting.SetSun(-Vector3.UnitY, Vector3.Zero, new Vector3(0.35f));
+            lighting.SetSun(-Axis.Up, Vector3.Zero, new Vector3(0.35f));
         }
         else
         {

@@ -37,12 +37,12 @@ public sealed class ChaseCamera : Component
             back = -Vector3.Normalize(flat);
         }
         var position = car.WorldPosition;
-        var wanted = position + back * distance + Vector3.UnitY * height;
+        var wanted = position + back * distance + Axis.Up * height;
         float share = placed ? 1f - MathF.Exp(-followRate * Time.DeltaTime) : 1f;
         placed = true;
         var at = Vector3.Lerp(SceneObject.WorldPosition, wanted, share);
-        var look = position + Vector3.UnitY * lookHeight - at;
-        var rotation = look.LengthSquared() > 1e-6f ? Facing.Toward(look, Vector3.UnitY) : SceneObject.WorldRotation;
+        var look = position + Axis.Up * lookHeight - at;
+        var rotation = look.LengthSquared() > 1e-6f ? Facing.Toward(look, Axis.Up) : SceneObject.WorldRotation;
         WorldPlacement.Set(SceneObject, at, rotation);
     }
 }

@@ -51,7 +51,7 @@ public sealed class Vehicle : Component
     public float ForwardSpeed => rig?.ForwardSpeed ?? 0f;
 
     /// <summary>The car's up axis points below the horizon.</summary>
-    public bool IsUpsideDown => Vector3.Transform(Vector3.UnitY, SceneObject.WorldRotation).Y < 0f;
+    public bool IsUpsideDown => Vector3.Transform(Axis.Up, SceneObject.WorldRotation).Y < 0f;
 
     protected override void Start()
     {
@@ -157,7 +157,7 @@ public sealed class Vehicle : Component
         var parentToCar = obj.Parent is { } parent ? Quaternion.Inverse(SceneObject.WorldRotation) * parent.WorldRotation : Quaternion.Identity;
         var offset = Vector3.Transform(new Vector3(0f, -drop, 0f), Quaternion.Inverse(parentToCar));
         obj.LocalPosition = w.RestPosition + offset;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.Steers ? steerAngle : 0f);
+        var turn = Quaternion.CreateFromAxisAngle(Axis.Up, w.Steers ? steerAngle : 0f);
         var roll = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.Spin);
         obj.LocalRotation = turn * w.RestRotation * roll;
     }

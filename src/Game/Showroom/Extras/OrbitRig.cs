@@ -77,7 +77,7 @@ public sealed class OrbitRig : Component
 
     private void Apply()
     {
-        var yawTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
+        var yawTurn = Quaternion.CreateFromAxisAngle(CarShowroom.Engine.Axis.Up, yaw * MathF.PI / 180f);
         var pitchTurn = Quaternion.CreateFromAxisAngle(PitchAxis(), pitch * MathF.PI / 180f);
         SceneObject.LocalRotation = placedRotation * yawTurn * pitchTurn;
         SceneObject.LocalScale = placedScale * zoom;
@@ -96,6 +96,6 @@ public sealed class OrbitRig : Component
         }
         var offset = camera.SceneObject.LocalPosition;
         var level = new Vector3(offset.X, 0f, offset.Z);
-        return level.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(level, Vector3.UnitY));
+        return level.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(Vector3.Cross(level, CarShowroom.Engine.Axis.Up));
     }
 }

@@ -22,7 +22,7 @@ internal static class TurntableRing
         {
             float angle = i * MathF.Tau / Lights;
             var offset = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * Radius;
-            renderer.Add(new MeshPart(Shape.Box(0.5f, 0.03f, 0.12f), offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle)));
+            renderer.Add(new MeshPart(Shape.Box(0.5f, 0.03f, 0.12f), offset, Quaternion.CreateFromAxisAngle(Axis.Up, -angle)));
         }
         ring.AddComponent<SI_Spinner>().m_spin = new Vector3(0f, 12f, 0f);
     }

@@ -13,7 +13,7 @@ public static class Euler
     public static Quaternion ToRotation(Vector3 degrees)
     {
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees.X * DegToRad);
-        var qy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees.Y * DegToRad);
+        var qy = Quaternion.CreateFromAxisAngle(Axis.Up, degrees.Y * DegToRad);
         var qz = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees.Z * DegToRad);
         // Applied right to left: z first, then x, then y.
         return Quaternion.Normalize(qy * qx * qz);
@@ -25,7 +25,7 @@ public static class Euler
     public static Vector3 FromRotation(Quaternion rotation)
     {
         var ex = Vector3.Transform(Vector3.UnitX, rotation);
-        var ey = Vector3.Transform(Vector3.UnitY, rotation);
+        var ey = Vector3.Transform(Axis.Up, rotation);
         var ez = Vector3.Transform(Vector3.UnitZ, rotation);
         float m12 = ez.Y;
         float x = MathF.Asin(Math.Clamp(-m12, -1f, 1f));

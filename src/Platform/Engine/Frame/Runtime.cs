@@ -136,7 +136,7 @@ public sealed partial class Runtime : IMainThread
     private void DrawImmediateGui(ImmediateGui gui)
     {
         gui.Clear();
-        ForEachActive(c => c.OnGui(gui));
+        ForEachActive(c => c.OnImmediateGui(gui));
     }
 
     /// <summary>The first component of the type among the loaded scenes, active or not.</summary>

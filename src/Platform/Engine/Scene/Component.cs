@@ -64,7 +64,7 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
 
     /// <summary>Immediate-mode GUI drawing; only in frames that are drawn.</summary>
-    protected internal virtual void OnGui(ImmediateGui gui) { }
+    protected internal virtual void OnImmediateGui(ImmediateGui gui) { }
 
     /// <summary>Removes this component at the end of the frame.</summary>
     public void Remove() => Runtime.MarkForRemoval(this);

@@ -78,7 +78,7 @@ public sealed class LeftRightAnimationTests
     }
 
     [Fact]
-    public void OnGui_Drawn_HintBoxAtTheTopLeft()
+    public void ImmediateGui_Drawn_HintBoxAtTheTopLeft()
     {
         using var world = new TestWorld();
         Figure(world);

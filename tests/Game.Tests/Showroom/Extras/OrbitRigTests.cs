@@ -54,7 +54,7 @@ public sealed class OrbitRigTests
         var stage = new ShowroomStage(world);
         // Where the showroom puts the camera for trucks.
         stage.Camera.LocalPosition = new Vector3(-7f, 4f, 6f);
-        stage.Camera.LocalRotation = Facing.Toward(-stage.Camera.LocalPosition, Vector3.UnitY);
+        stage.Camera.LocalRotation = Facing.Toward(-stage.Camera.LocalPosition, Axis.Up);
         Vector3 before = stage.Camera.WorldPosition;
 
         world.Frames(1, TestWorld.Dt, new InputFrame { DragDelta = new Vector2(0f, 40f) });
