@@ -22,8 +22,9 @@ public sealed class GameComposition : IAsyncDisposable
     private readonly FileLog log;
     private readonly HttpWebClient web;
 
-    private GameComposition(LaunchOptions options, Runtime runtime, AdServiceLink adService, FileLog log, HttpWebClient web, WindowScreenCapture? windowCapture)
+    private GameComposition(LaunchOptions options, Runtime runtime, AdServiceLink adService, FileLog log, HttpWebClient web, WindowScreenCapture? windowCapture, InFlightRequests network)
     {
+        Network = network;
         Options = options;
         Runtime = runtime;
         AdService = adService;
@@ -33,6 +34,9 @@ public sealed class GameComposition : IAsyncDisposable
     }
 
     public LaunchOptions Options { get; }
+
+    /// <summary>Requests whose answers the main thread has not been handed yet; headless runs wait for them.</summary>
+    public InFlightRequests Network { get; }
 
     public Runtime Runtime { get; }
 
@@ -47,7 +51,8 @@ public sealed class GameComposition : IAsyncDisposable
         var settings = new FileSettingsStore(options.SettingsPath, log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
         var mainThread = new DeferredMainThread();
-        var web = new HttpWebClient(mainThread, WebTimeout, MaxWebBodyBytes, adService.CreateHandler());
+        var inFlight = new InFlightRequests();
+        var web = new HttpWebClient(mainThread, WebTimeout, MaxWebBodyBytes, adService.CreateHandler(), inFlight);
         var network = new FixedNetworkStatus(!options.Offline);
         IAddressOpener opener = options.Headless ? new RecordingAddressOpener(log) : new DesktopAddressOpener(log);
         var windowCapture = options.Headless ? null : new WindowScreenCapture(options.ScreenshotsDir, log);
@@ -61,7 +66,7 @@ public sealed class GameComposition : IAsyncDisposable
         runtime.Register(config);
         runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(options.Country, options.NoLocale));
 
-        return new GameComposition(options, runtime, adService, log, web, windowCapture);
+        return new GameComposition(options, runtime, adService, log, web, windowCapture, inFlight);
     }
 
     /// <summary>Extra sections of the state dump: the embedded ad service's journal of requests.</summary>

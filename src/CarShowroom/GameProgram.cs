@@ -75,7 +75,7 @@ public static class GameProgram
 
     private static void RunHeadless(GameComposition game, IReadOnlyList<ScriptCommand>? commands)
     {
-        var host = new HeadlessHost(game.Runtime, game.Options.Dt, game.WriteDump);
+        var host = new HeadlessHost(game.Runtime, game.Options.Dt, game.WriteDump, game.Network);
         var script = commands is null ? null : new ScriptPlayer(commands, host);
         host.Run(script, game.Options.Frames);
     }

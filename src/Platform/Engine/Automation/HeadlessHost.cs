@@ -6,12 +6,17 @@ public sealed class HeadlessHost : IScriptHost
     private readonly Runtime runtime;
     private readonly float dt;
     private readonly Action<string> writeDump;
+    private readonly InFlightRequests? network;
+    private readonly TimeSpan networkLimit;
 
-    public HeadlessHost(Runtime runtime, float dt, Action<string> writeDump)
+    /// <param name="network">When given, each frame waits (up to <paramref name="networkLimit"/>) for requests in flight, so answers arrive deterministically.</param>
+    public HeadlessHost(Runtime runtime, float dt, Action<string> writeDump, InFlightRequests? network = null, TimeSpan? networkLimit = null)
     {
         this.runtime = runtime;
         this.dt = dt;
         this.writeDump = writeDump;
+        this.network = network;
+        this.networkLimit = networkLimit ?? TimeSpan.FromSeconds(30);
     }
 
     public bool HasWindow => false;
@@ -31,6 +36,7 @@ public sealed class HeadlessHost : IScriptHost
             {
                 return;
             }
+            network?.WaitForIdle(networkLimit);
             input.Clear();
             if (script is not null && !script.BeforeFrame(runtime, input))
             {

@@ -11,10 +11,12 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     private readonly HttpClient http;
     private readonly IMainThread mainThread;
     private readonly int maxBodyBytes;
+    private readonly InFlightRequests? inFlight;
 
-    public HttpWebClient(IMainThread mainThread, TimeSpan timeout, int maxBodyBytes = 1 << 20, HttpMessageHandler? handler = null)
+    public HttpWebClient(IMainThread mainThread, TimeSpan timeout, int maxBodyBytes = 1 << 20, HttpMessageHandler? handler = null, InFlightRequests? inFlight = null)
     {
         this.mainThread = mainThread;
+        this.inFlight = inFlight;
         this.maxBodyBytes = maxBodyBytes;
         http = handler is null ? new HttpClient() : new HttpClient(handler);
         http.Timeout = timeout;
@@ -23,6 +25,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     public WebRequest Get(string url)
     {
         var request = new WebRequest(url);
+        inFlight?.Begin();
         _ = SendAsync(request);
         return request;
     }
@@ -51,6 +54,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             string message = e is TaskCanceledException ? $"no answer within {http.Timeout.TotalSeconds:0.#} s" : e.Message;
             mainThread.Post(() => request.Fail(message, status));
+        }
+        finally
+        {
+            inFlight?.End();
         }
     }
 
