@@ -1,3 +1,6 @@
+using CarShowroom.Game.Ads;
+using CarShowroom.Game.Hud;
+
 namespace CarShowroom.Game;
 
 /// <summary>The game's class-wide state, which lives for the run; tests reset it between runs.</summary>
@@ -5,5 +8,7 @@ public static class GameState
 {
     public static void ResetAll()
     {
+        LoadingSceneTarget.Reset();
+        HealthBarHandler.ResetClassState();
     }
 }
