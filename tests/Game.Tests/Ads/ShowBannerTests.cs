@@ -1,5 +1,7 @@
 using CarShowroom.AdsSdk;
+using CarShowroom.Engine;
 using CarShowroom.Game.Ads;
+using CarShowroom.Game.Scenes.Ads;
 
 namespace CarShowroom.Game.Tests.Ads;
 
@@ -55,6 +57,22 @@ public sealed class ShowBannerTests
         controller.RequestBanner();
 
         Assert.False(Assert.Single(Assert.Single(world.Ads.Banners).Requests).Extras.ContainsKey("npa"));
+    }
+
+    [Fact]
+    public void RequestBannerFrom_BoundButtonClicked_RunsItsOwnHandlerThenRequestsBanner()
+    {
+        using var world = new AdsWorld();
+        var button = world.World.Create("AcceptButton").AddComponent<Button>();
+        button.OnClick(() => world.World.Settings.SetInt("gdpr", 1));
+        AdsScenery.ShowroomBanner(world.World.Scene);
+        AdsScenery.RequestBannerFrom("AcceptButton")(world.World.Scene);
+        world.World.Frames();
+        Assert.Empty(world.Ads.Banners);
+
+        button.Click();
+
+        Assert.Equal("1", Assert.Single(Assert.Single(world.Ads.Banners).Requests).Extras["npa"]);
     }
 
     [Fact]
