@@ -4,6 +4,7 @@ using CarShowroom.Engine.Desktop;
 using CarShowroom.Game;
 using CarShowroom.Game.Scenes;
 using CarShowroom.Phone;
+using CarShowroom.AdsSdk;
 
 namespace CarShowroom;
 
@@ -21,9 +22,11 @@ public sealed class GameComposition : IAsyncDisposable
 
     private readonly FileLog log;
     private readonly HttpWebClient web;
+    private readonly AdClient ads;
 
-    private GameComposition(LaunchOptions options, Runtime runtime, AdServiceLink adService, FileLog log, HttpWebClient web, WindowScreenCapture? windowCapture, InFlightRequests network)
+    private GameComposition(LaunchOptions options, Runtime runtime, AdServiceLink adService, FileLog log, HttpWebClient web, WindowScreenCapture? windowCapture, InFlightRequests network, AdClient ads)
     {
+        this.ads = ads;
         Network = network;
         Options = options;
         Runtime = runtime;
@@ -65,8 +68,10 @@ public sealed class GameComposition : IAsyncDisposable
         runtime.Register(options);
         runtime.Register(config);
         runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(options.Country, options.NoLocale));
+        var ads = new AdClient(runtime, new AdClientOptions(adService.BaseAddress) { LoadTimeout = WebTimeout, InFlight = inFlight }, adService.CreateHandler());
+        runtime.Register<IAdClient>(ads);
 
-        return new GameComposition(options, runtime, adService, log, web, windowCapture, inFlight);
+        return new GameComposition(options, runtime, adService, log, web, windowCapture, inFlight, ads);
     }
 
     /// <summary>Extra sections of the state dump: the embedded ad service's journal of requests.</summary>
@@ -86,6 +91,7 @@ public sealed class GameComposition : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await AdService.DisposeAsync().ConfigureAwait(false);
+        ads.Dispose();
         web.Dispose();
         log.Dispose();
     }

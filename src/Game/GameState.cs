@@ -2,6 +2,8 @@ using CarShowroom.Game.Flow;
 using CarShowroom.Game.Showroom;
 using CarShowroom.Vehicles;
 using CarShowroom.Game.Consent;
+using CarShowroom.Game.Ads;
+using CarShowroom.Game.Hud;
 
 namespace CarShowroom.Game;
 
@@ -14,5 +16,6 @@ public static class GameState
         LoadingSceneLoader.levelIndex = 0;
         VehicleSpawner.selectedCarIndex = 0;
         LocalGdpr.Reset();
+        HealthBarHandler.ResetClassState();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
 
+using CarShowroom.Game.Scenes.Ads;
 using CarShowroom.Game.Showroom.Extras;
 
 namespace CarShowroom.Game.Scenes;
@@ -9,7 +10,7 @@ namespace CarShowroom.Game.Scenes;
 /// <summary>Scene 1: stands between the showroom and a level, in both directions, showing where it leads and how far the load has come.</summary>
 public static class LoadingScene
 {
-    public static List<ScenePart> Parts(GameConfig config) => [Stage, Loader, ExtrasScenery.EveryScene];
+    public static List<ScenePart> Parts(GameConfig config) => [Stage, AdsScenery.LoadingInterstitial, ExtrasScenery.EveryScene];
 
     private static void Stage(Scene scene)
     {
@@ -37,6 +38,4 @@ public static class LoadingScene
         progress.fill = fill;
         progress.percentText = UiKit.Text(background, "Percent", "0%", 20f, centre, new Vector2(0f, 76f), new Vector2(200f, 30f));
     }
-
-    private static void Loader(Scene scene) => scene.CreateObject("LoadingSceneLoader").AddComponent<LoadingSceneLoader>();
 }

@@ -3,6 +3,9 @@ using CarShowroom.Engine;
 using CarShowroom.Game.Scenes.Cars;
 using CarShowroom.Game.Showroom;
 
+using CarShowroom.Game.Ads;
+using CarShowroom.Game.Consent;
+using CarShowroom.Game.Scenes.Ads;
 using CarShowroom.Game.Scenes.Consent;
 using CarShowroom.Game.Showroom.Extras;
 
@@ -17,7 +20,7 @@ public static class ShowroomScene
     /// <summary>Where the camera sits on its rig (the rig turns about the car).</summary>
     public static readonly Vector3 CameraPosition = new(0f, 1.9f, -7.6f);
 
-    public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller, ExtrasScenery.Showroom, ExtrasScenery.EveryScene, ConsentScenery.Part];
+    public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller, ExtrasScenery.Showroom, ExtrasScenery.EveryScene, ConsentScenery.Part, AdsScenery.ShowroomBanner, BannerAfterConsentAnswer];
 
     private static void Stage(Scene scene)
     {
@@ -73,6 +76,13 @@ public static class ShowroomScene
         {
             CarModels.Build(scene, lineUp, CarCatalog.Names[i], assets, active: i == 0);
         }
+    }
+
+    /// <summary>Every answer given on the consent panel asks for a fresh banner, made with that answer.</summary>
+    private static void BannerAfterConsentAnswer(Scene scene)
+    {
+        var banner = scene.FindRequired("BannerController").GetComponent<ShowBanner>()!;
+        scene.FindRequired("Consent").GetComponent<ConsentPanelButtons>()!.Submitted += banner.RequestBanner;
     }
 
     private static void Controller(Scene scene)

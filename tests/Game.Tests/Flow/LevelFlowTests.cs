@@ -108,7 +108,9 @@ public sealed class LevelFlowTests
     [InlineData(-3, 0, true)]
     public void LoadingScene_PlainLoader_LoadsTheRecordedSceneOrTheShowroom(int levelIndex, int expectedScene, bool logged)
     {
-        using var world = RealScenes();
+        using var world = new TestWorld([
+            new SceneDefinition(GameScenes.Loading, "Loading", [s => s.CreateObject("Loader").AddComponent<LoadingSceneLoader>()]),
+        ]);
         LoadingSceneLoader.levelIndex = levelIndex;
         world.Runtime.LoadAtOnce(GameScenes.Loading);
         world.Frames();

@@ -29,10 +29,11 @@ public sealed class TestWorld : IDisposable
             }
         }
         Runtime = new Runtime(Services, new SceneRegistry(definitions));
-        // The game's scenes expect the build settings and a phone bridge; an unreachable ad service and a
+        // The game's scenes expect the build settings, a phone bridge and an ad client; an unreachable ad service and a
         // country outside the consent area keep the consent flow quiet unless a test asks for more.
         Runtime.Register(Config);
         Runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(country ?? "JP", noLocale: false));
+        Runtime.Register<AdsSdk.IAdClient>(new Ads.FakeAdClient());
         Runtime.LoadFirstScene(0);
     }
 

@@ -1,0 +1,85 @@
+using CarShowroom.Game.Flow;
+using CarShowroom.AdsSdk;
+using CarShowroom.Engine;
+
+namespace CarShowroom.Game.Ads;
+
+/// <summary>
+/// The loading scene's ad moment: requests an interstitial as it starts, shows it when it loads, and moves
+/// on to the recorded scene when the ad is closed or fails. Its ad outlives the loading scene on purpose,
+/// so a late answer still reaches these handlers.
+/// </summary>
+public sealed class ShowIntersitial : Component
+{
+    private IInterstitialAd? interstitial;
+
+    public UiText? mLoadingText;
+    public UiImage? mLoadingImage;
+    public UiImage? mLoadingImageGame;
+
+    protected override void Start()
+    {
+        Log.Write("started ");
+        LoadAdd();
+    }
+
+    public void LoadAdd()
+    {
+        int consent = Settings.GetInt(ConsentSetting.Key, ConsentSetting.Unanswered);
+        if (consent == ConsentSetting.Unanswered)
+        {
+            return;
+        }
+        Log.Write("started2");
+        interstitial?.Destroy();
+        interstitial = Runtime.Get<IAdClient>().CreateInterstitial(Runtime.Get<GameConfig>().LoadingInterstitialUnitId);
+        interstitial.Loaded += HandleOnAdLoaded;
+        interstitial.FailedToLoad += HandleOnAdFailedToLoad;
+        interstitial.Opening += HandleOnAdOpened;
+        interstitial.Closed += HandleOnAdClosed;
+        interstitial.LeavingApplication += HandleOnAdLeavingApplication;
+        var builder = new AdRequestBuilder();
+        if (Settings.GetInt(ConsentSetting.Key, 0) == ConsentSetting.Refused)
+        {
+            builder.AddExtra("npa", "1");
+        }
+        interstitial.Load(builder.AddKeyword(Runtime.Get<GameConfig>().AdKeyword).Build());
+    }
+
+    public void SHow()
+    {
+        int next = LoadingSceneLoader.Destination(Log);
+        if (interstitial is not null && next != 0)
+        {
+            interstitial.Show();
+            return;
+        }
+        Runtime.LoadAtOnce(next);
+    }
+
+    public void HandleOnAdLoaded(object? sender, EventArgs args)
+    {
+        SHow();
+        Log.Write("HandleAdLoaded event received");
+    }
+
+    public void HandleOnAdFailedToLoad(object? sender, AdFailedEventArgs failure)
+    {
+        int next = LoadingSceneLoader.Destination(Log);
+        if (Runtime.CurrentBuildIndex != next)
+        {
+            Runtime.LoadInBackground(next);
+        }
+        Log.Write("HandleFailedToReceiveAd event received with message: " + failure.Message);
+    }
+
+    public void HandleOnAdOpened(object? sender, EventArgs args) => Log.Write("HandleAdOpened event received");
+
+    public void HandleOnAdClosed(object? sender, EventArgs args)
+    {
+        Runtime.LoadAtOnce(LoadingSceneLoader.Destination(Log));
+        Log.Write("HandleAdClosed event received");
+    }
+
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Log.Write("HandleAdLeavingApplication event received");
+}

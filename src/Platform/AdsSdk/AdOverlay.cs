@@ -1,0 +1,47 @@
+using CarShowroom.Engine;
+
+namespace CarShowroom.AdsSdk;
+
+/// <summary>
+/// The ad client's UI layer in the persistent scene, above every scene's UI. It keeps the list of live
+/// banner views and interstitials, which the state dump shows, and the banner strip that the scene UI
+/// is laid out below.
+/// </summary>
+internal sealed class AdOverlay : Component
+{
+    /// <summary>Above any scene canvas.</summary>
+    public const int SortOrder = 1000;
+
+    private readonly List<AdView> liveAds = [];
+    private readonly Dictionary<SceneObject, float> bannerHeights = [];
+
+    public IReadOnlyList<AdView> LiveAds => liveAds;
+
+    public void Track(AdView ad) => liveAds.Add(ad);
+
+    public void Forget(AdView ad) => liveAds.Remove(ad);
+
+    public SceneObject ShowBanner(BannerView view, AdCreative creative, Action onClick)
+    {
+        var banner = AdVisuals.Banner(SceneObject, view.Size, creative, onClick);
+        bannerHeights[banner] = view.Size.Height;
+        UpdateBannerStrip();
+        return banner;
+    }
+
+    public SceneObject ShowInterstitial(AdCreative creative, Action onClose, Action onCreative) =>
+        AdVisuals.Interstitial(SceneObject, creative, onClose, onCreative);
+
+    /// <summary>Hides the object at once (it no longer draws or takes presses) and removes it at the end of the frame.</summary>
+    public void TakeDown(SceneObject shown)
+    {
+        shown.SetActive(false);
+        shown.Destroy();
+        if (bannerHeights.Remove(shown))
+        {
+            UpdateBannerStrip();
+        }
+    }
+
+    private void UpdateBannerStrip() => Runtime.Ui.BannerStripHeight = bannerHeights.Count == 0 ? 0f : bannerHeights.Values.Max();
+}

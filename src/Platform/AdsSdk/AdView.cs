@@ -1,0 +1,130 @@
+using CarShowroom.Engine.Automation;
+
+namespace CarShowroom.AdsSdk;
+
+/// <summary>
+/// What banner views and interstitials share: loading over HTTP without blocking a frame, and raising
+/// events on the main thread only while the ad is not destroyed.
+/// </summary>
+internal abstract class AdView : IAdEvents, IDumpable
+{
+    private readonly string format;
+    private int generation;
+    private CancellationTokenSource? pendingLoad;
+
+    protected AdView(AdClient client, string format, string unitId)
+    {
+        Client = client;
+        this.format = format;
+        UnitId = unitId;
+    }
+
+    public event EventHandler? Loaded;
+
+    public event EventHandler<AdFailedEventArgs>? FailedToLoad;
+
+    public event EventHandler? Opening;
+
+    public event EventHandler? Closed;
+
+    public event EventHandler? LeavingApplication;
+
+    public string UnitId { get; }
+
+    /// <summary>"new", "loading", "failed", "loaded", "shown", "closed" or "destroyed".</summary>
+    public string State { get; protected set; } = "new";
+
+    protected AdClient Client { get; }
+
+    protected bool IsDestroyed { get; private set; }
+
+    public void Load(AdRequest request)
+    {
+        if (IsDestroyed)
+        {
+            Client.Log($"{format} {UnitId} is destroyed; load ignored");
+            return;
+        }
+        // A newer load replaces an answer still on its way.
+        pendingLoad?.Cancel();
+        pendingLoad = new CancellationTokenSource();
+        int thisLoad = ++generation;
+        State = "loading";
+        Client.InFlight?.Begin();
+        _ = FetchAsync(request, thisLoad, pendingLoad.Token);
+    }
+
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        IsDestroyed = true;
+        pendingLoad?.Cancel();
+        State = "destroyed";
+        TakeDown();
+        Client.Forget(this);
+    }
+
+    public object? DumpState() => new Dictionary<string, string> { ["format"] = format, ["unit"] = UnitId, ["state"] = State };
+
+    /// <summary>A creative arrived for the latest load; the view takes it and reports loaded.</summary>
+    protected abstract void Accept(AdCreative creative);
+
+    /// <summary>Removes whatever the view shows in the window.</summary>
+    protected abstract void TakeDown();
+
+    protected void RaiseOpening() => RaiseLater(() => Opening);
+
+    protected void RaiseClosed() => RaiseLater(() => Closed);
+
+    /// <summary>Opens the creative's address; leaving the application is reported only when it really opened.</summary>
+    protected void OpenClickAddress(AdCreative creative)
+    {
+        if (Client.OpenAddress(creative.ClickUrl))
+        {
+            RaiseLater(() => LeavingApplication);
+        }
+    }
+
+    private async Task FetchAsync(AdRequest request, int thisLoad, CancellationToken cancel)
+    {
+        try
+        {
+            var answer = await Client.Traffic.FetchAsync(format, UnitId, request, cancel).ConfigureAwait(false);
+            Client.Post(() => Deliver(answer, thisLoad));
+        }
+        finally
+        {
+            Client.InFlight?.End();
+        }
+    }
+
+    private void Deliver(AdAnswer answer, int thisLoad)
+    {
+        if (IsDestroyed || thisLoad != generation)
+        {
+            return;
+        }
+        if (answer.Creative is { } creative)
+        {
+            Accept(creative);
+            Loaded?.Invoke(this, EventArgs.Empty);
+        }
+        else
+        {
+            State = "failed";
+            FailedToLoad?.Invoke(this, new AdFailedEventArgs(answer.Error));
+        }
+    }
+
+    // Raised from the next frame's main-thread work, so a handler never runs inside the call that caused it.
+    private void RaiseLater(Func<EventHandler?> which) => Client.Post(() =>
+    {
+        if (!IsDestroyed)
+        {
+            which()?.Invoke(this, EventArgs.Empty);
+        }
+    });
+}

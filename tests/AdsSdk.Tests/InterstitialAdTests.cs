@@ -1,0 +1,132 @@
+using System.Net;
+using System.Numerics;
+using System.Text;
+using CarShowroom.AdService;
+using CarShowroom.Engine;
+using CarShowroom.Engine.Automation;
+
+namespace CarShowroom.AdsSdk.Tests;
+
+public sealed class InterstitialAdTests
+{
+    private const string FileClickCreative =
+        """{"id":"x","format":"interstitial","unit":"u","headline":"h","body":"b","background":"#000000","foreground":"#FFFFFF","accent":"#FF0000","clickUrl":"file:///etc/passwd"}""";
+
+    private static async Task<(AdWorld World, IInterstitialAd Ad, AdEventLog Events)> LoadedAsync(AdServiceOptions? options = null)
+    {
+        var world = await AdWorld.StartAsync(options ?? new AdServiceOptions());
+        var ad = world.Client.CreateInterstitial("level-interstitial");
+        var events = new AdEventLog(ad);
+        ad.Load(new AdRequestBuilder().Build());
+        world.RunUntil(() => events.Events.Count > 0);
+        Assert.True(ad.IsLoaded);
+        return (world, ad, events);
+    }
+
+    [Fact]
+    public async Task ShowThenClose_LoadedAd_CoversWindowReportsImpressionAndRaisesOpeningThenClosed()
+    {
+        var (world, ad, events) = await LoadedAsync();
+        await using var _ = world;
+        int sceneClicks = 0;
+        var sceneCanvas = world.Runtime.Current.CreateObject("Canvas");
+        sceneCanvas.AddComponent<UiCanvas>();
+        var sceneButton = world.Runtime.Current.CreateObject("Behind", sceneCanvas);
+        UiRect.Fill(sceneButton);
+        sceneButton.AddComponent<Button>().OnClick(() => sceneClicks++);
+
+        ad.Show();
+        Assert.True(Assert.Single(world.Runtime.Ui.FindControls("InterstitialClose")).Visible);
+        foreach (var point in new[] { new Vector2(5f, 5f), new Vector2(640f, 700f), new Vector2(1275f, 360f) })
+        {
+            world.Tap(point);
+        }
+        world.RunUntil(() => world.Service!.Journal.Snapshot().Any(e => e.Path.EndsWith("/impression", StringComparison.Ordinal)));
+        world.Click("InterstitialClose");
+        world.Frames(2);
+
+        Assert.Equal(0, sceneClicks);
+        Assert.Equal(["loaded", "opening", "closed"], events.Events);
+        Assert.Equal([Environment.CurrentManagedThreadId], events.Threads);
+        Assert.Empty(world.Runtime.Ui.FindControls("InterstitialClose"));
+        Assert.False(ad.IsLoaded);
+    }
+
+    [Fact]
+    public async Task ClickCreative_WebAddress_OpensItAndReportsLeaving()
+    {
+        var (world, ad, events) = await LoadedAsync();
+        await using var _ = world;
+        ad.Show();
+
+        world.Click("InterstitialCreative");
+        world.Frames();
+
+        Assert.Equal(["loaded", "opening", "leaving"], events.Events);
+        Assert.Contains("/promo/", Assert.Single(world.Opener.Opened));
+    }
+
+    [Fact]
+    public async Task ClickCreative_FileAddress_ShownButOpensNothingAndLogs()
+    {
+        await using var world = AdWorld.WithHandler(new FixedAnswer(HttpStatusCode.OK, FileClickCreative));
+        var ad = world.Client.CreateInterstitial("u");
+        var events = new AdEventLog(ad);
+        ad.Load(new AdRequestBuilder().Build());
+        world.RunUntil(() => events.Events.Count > 0);
+        ad.Show();
+
+        world.Click("InterstitialCreative");
+        world.Frames();
+
+        Assert.Equal(["loaded", "opening"], events.Events);
+        Assert.Empty(world.Opener.Opened);
+        Assert.Contains(world.Log.Lines, l => l.Contains("file:///etc/passwd", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Show_NothingLoaded_LogsAndShowsNothing()
+    {
+        await using var world = AdWorld.WithServiceDown();
+        var ad = world.Client.CreateInterstitial("u");
+        var events = new AdEventLog(ad);
+
+        ad.Show();
+        world.Frames(2);
+
+        Assert.Empty(events.Events);
+        Assert.Empty(world.Runtime.Ui.FindControls("InterstitialClose"));
+        Assert.Contains("interstitial u has no loaded ad to show", world.Log.Lines);
+    }
+
+    [Fact]
+    public async Task Destroy_WhileShown_TakesItDownWithNoClosedEvent()
+    {
+        var (world, ad, events) = await LoadedAsync();
+        await using var _ = world;
+        ad.Show();
+
+        ad.Destroy();
+        world.Frames(2);
+
+        Assert.Equal(["loaded"], events.Events);
+        Assert.Empty(world.Runtime.Ui.FindControls("InterstitialClose"));
+    }
+
+    [Fact]
+    public async Task StateDump_LiveAds_ListsUnitAndStateButNotDestroyedOnes()
+    {
+        var (world, ad, _) = await LoadedAsync();
+        await using var __ = world;
+        var gone = world.Client.CreateBannerView("gone-banner", new AdSize(320f, 50f), AdPosition.Top);
+        gone.Destroy();
+
+        using var stream = new MemoryStream();
+        StateDump.Write(world.Runtime, stream);
+        string dump = Encoding.UTF8.GetString(stream.ToArray());
+
+        Assert.Contains("\"unit\": \"level-interstitial\"", dump);
+        Assert.Contains("\"state\": \"loaded\"", dump);
+        Assert.DoesNotContain("gone-banner", dump);
+    }
+}

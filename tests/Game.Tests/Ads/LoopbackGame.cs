@@ -1,0 +1,102 @@
+using System.Net;
+using System.Net.Sockets;
+using CarShowroom.AdService;
+using CarShowroom.AdsSdk;
+using CarShowroom.Engine;
+using CarShowroom.Game.Scenes;
+using CarShowroom.Game.Scenes.Ads;
+using CarShowroom.Game.Tests.Support;
+
+namespace CarShowroom.Game.Tests.Ads;
+
+/// <summary>
+/// The game's ad road with the real ad client: the loading scene (1) and a level (3) built from the ads'
+/// scene parts, and the real ad service on loopback, or nothing listening at its address.
+/// </summary>
+internal sealed class LoopbackGame : IAsyncDisposable
+{
+    public const int Level = 3;
+
+    private LoopbackGame(EmbeddedAdService? service, Uri baseAddress, int? consent)
+    {
+        Service = service;
+        World = new TestWorld(
+        [
+            new SceneDefinition(1, "Loading", LoadingScene.Parts(TestWorld.Config)),
+            new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), HudScenery.LevelHud]),
+        ]);
+        if (consent is int answer)
+        {
+            World.Settings.SetInt("gdpr", answer);
+        }
+        // The probe reaches the service's health page, which answers only when the service is up.
+        World.Web.AutoAnswer = _ => service is null ? (false, "Connection refused") : (true, "ok");
+        World.Runtime.Register(GameConfig.ForAdService(baseAddress));
+        Client = new AdClient(World.Runtime, new AdClientOptions(baseAddress));
+        World.Runtime.Register<IAdClient>(Client);
+    }
+
+    public EmbeddedAdService? Service { get; }
+
+    public TestWorld World { get; }
+
+    public AdClient Client { get; }
+
+    public Runtime Runtime => World.Runtime;
+
+    public static async Task<LoopbackGame> StartAsync(int? consent = 0, AdServiceOptions? options = null)
+    {
+        var service = await EmbeddedAdService.StartAsync(options ?? new AdServiceOptions());
+        return new LoopbackGame(service, service.BaseAddress, consent);
+    }
+
+    public static LoopbackGame WithServiceDown(int? consent = 0)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return new LoopbackGame(null, new Uri($"http://127.0.0.1:{port}/"), consent);
+    }
+
+    public IReadOnlyList<JournalEntry> AdRequests(string unit) =>
+        Service!.Journal.Snapshot().Where(e => e.Path == "/v1/ads" && e.Query.GetValueOrDefault("unit") == unit).ToList();
+
+    public bool IsShown(string controlName) => Runtime.Ui.FindControls(controlName).Any(c => c.Visible);
+
+    public bool Logged(string start) => World.Log.Lines.Any(l => l.StartsWith(start, StringComparison.Ordinal));
+
+    /// <summary>Steps frames until the condition holds; answers come over real sockets, so real time passes.</summary>
+    public void RunUntil(Func<bool> condition, double seconds = 15)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "condition not met in time; log: " + string.Join(" | ", World.Log.Lines));
+            World.Frames();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Presses and releases on the centre of the named control, as the automation's click does.</summary>
+    public void Click(string controlName)
+    {
+        var target = Runtime.Ui.FindControls(controlName).First(c => c.Visible).Object;
+        var at = Runtime.Ui.RectOf(target).Center;
+        Assert.Same(target, UiSystem.ControlObjectFor(Runtime.Ui.HitTest(at)));
+        var input = new InputFrame { PointerPosition = at };
+        input.PointerEvents.Add(new PointerEvent(at, true));
+        input.PointerEvents.Add(new PointerEvent(at, false));
+        World.Frames(1, input: input);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        World.Dispose();
+        Client.Dispose();
+        if (Service is not null)
+        {
+            await Service.DisposeAsync();
+        }
+    }
+}
