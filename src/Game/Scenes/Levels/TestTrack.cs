@@ -57,9 +57,13 @@ internal static class TestTrack
             kit.Crate(new Vector3(-2f + i % 3 * 1.6f, 1.01f * (i / 3), 56f), wood, slats, 1f);
         }
 
+        // Tyre walls at both ends of the infield, open in the middle for the run-up.
         foreach (float z in new[] { 1f, -1f })
         {
-            kit.Row(new Vector3(-28f, 0f, z * (Straight / 2f + 8f)), new Vector3(28f, 0f, z * (Straight / 2f + 8f)), 9, at => kit.Tyres(at, rubber));
+            foreach (float side in new[] { 1f, -1f })
+            {
+                kit.Row(new Vector3(side * 8f, 0f, z * (Straight / 2f + 8f)), new Vector3(side * 28f, 0f, z * (Straight / 2f + 8f)), 5, at => kit.Tyres(at, rubber));
+            }
         }
 
         // Pits and grandstand beyond the main straight (x = −60), behind a wall.
