@@ -21,7 +21,7 @@ internal static class NightCity
             SunIntensity: 0.35f,
             SunAngles: new Vector3(60f, 20f, 0f),
             Ground: new Color(0.1f, 0.1f, 0.12f)),
-        Spawn: new Vector3(2.5f, 0.2f, -80f),
+        Spawn: new Vector3(2.5f, 0.2f, -68f),
         Heading: 0f,
         Place: Build);
 
