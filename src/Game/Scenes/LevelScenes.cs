@@ -1,21 +1,34 @@
 using CarShowroom.Engine;
+using CarShowroom.Game.Flow;
+using CarShowroom.Game.Scenes.Levels;
 
 namespace CarShowroom.Game.Scenes;
 
-/// <summary>Scenes 2 to 6: the five driving levels.</summary>
+/// <summary>Scenes 2 to 6: the five driving levels, level 1 first. Other subsystems append their own parts to a level's list.</summary>
 public static class LevelScenes
 {
+    public const int Count = 5;
+
     public static IEnumerable<SceneDefinition> All(GameConfig config)
     {
-        for (int level = 1; level <= 5; level++)
+        for (int level = 1; level <= Count; level++)
         {
-            yield return new SceneDefinition(GameScenes.FirstLevel + level - 1, $"Level{level}", [Stage]);
+            yield return new SceneDefinition(GameScenes.FirstLevel + level - 1, $"Level{level}", Parts(level, config));
         }
     }
 
-    private static void Stage(Scene scene)
+    /// <summary>The parts of level 1 to 5: stage, place, controls and title, then the car.</summary>
+    public static List<ScenePart> Parts(int level, GameConfig config)
     {
-        var camera = scene.CreateObject("Main Camera");
-        camera.AddComponent<Camera>();
+        var plan = level switch
+        {
+            1 => HarbourRun.Plan,
+            2 => DesertLoop.Plan,
+            3 => MountainPass.Plan,
+            4 => NightCity.Plan,
+            5 => TestTrack.Plan,
+            _ => throw new ArgumentOutOfRangeException(nameof(level), level, "levels are numbered 1 to 5"),
+        };
+        return [LevelRig.Stage(plan.Look), LevelRig.Place(plan.Place), LevelRig.Hud(LevelTitles.Levels[level - 1]), LevelRig.Driver(plan.Spawn, plan.Heading)];
     }
 }

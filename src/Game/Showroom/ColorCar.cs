@@ -1,4 +1,6 @@
 using CarShowroom.Engine;
+using CarShowroom.Game.Flow;
+using CarShowroom.Game.Scenes;
 using CarShowroom.Vehicles;
 
 namespace CarShowroom.Game.Showroom;
@@ -35,13 +37,6 @@ public sealed class ColorCar : Component
     public bool isColorChanged;
     public SceneObject? openCarDoorUI;
 
-    /// <summary>Build index of the loading scene and of the showroom it leads back to.</summary>
-    public int loadingScene = 1;
-    public int showroomScene;
-
-    /// <summary>Records the scene the loading scene is to load next; the game supplies it.</summary>
-    public Action<int>? recordNextScene;
-
     private SceneObject? activeObject;
     private int activeObjectIdx = 0;
 
@@ -71,8 +66,8 @@ public sealed class ColorCar : Component
         ColorStep();
         if (Input.WentDown(Key.Escape))
         {
-            recordNextScene?.Invoke(showroomScene);
-            Runtime.LoadInBackground(loadingScene);
+            LoadingSceneLoader.levelIndex = GameScenes.Showroom;
+            Runtime.LoadInBackground(GameScenes.Loading);
         }
     }
 

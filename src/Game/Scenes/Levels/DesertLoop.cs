@@ -1,0 +1,108 @@
+using System.Numerics;
+using CarShowroom.Engine;
+
+namespace CarShowroom.Game.Scenes.Levels;
+
+/// <summary>
+/// Level 2: a ring road through a red-rock desert, mesas outside it, boulders and cacti inside, a fuel
+/// stop by the road. The car starts on the ring facing along it (the spawner turns it to 240 degrees here).
+/// </summary>
+internal static class DesertLoop
+{
+    private const float Radius = 45f;
+    private const int Segments = 40;
+
+    public static readonly LevelPlan Plan = new(
+        new LevelLook(
+            Sky: new Color(0.93f, 0.74f, 0.52f),
+            Ambient: new Color(0.42f, 0.33f, 0.26f),
+            Sun: new Color(1f, 0.88f, 0.72f),
+            SunIntensity: 1.1f,
+            SunAngles: new Vector3(32f, 60f, 0f),
+            Ground: new Color(0.8f, 0.63f, 0.42f)),
+        // On the ring where its tangent points along 240 degrees.
+        Spawn: new Vector3(Radius * 0.5f, 0.2f, -Radius * 0.866f),
+        Heading: 240f,
+        Place: Build);
+
+    private static void Build(LevelKit kit)
+    {
+        var road = LevelKit.Paint("Desert Road", new Color(0.3f, 0.27f, 0.25f), 0.1f);
+        var line = LevelKit.Paint("Road Line", new Color(0.95f, 0.95f, 0.9f));
+        var redRock = LevelKit.Paint("Red Rock", new Color(0.66f, 0.32f, 0.2f));
+        var paleRock = LevelKit.Paint("Pale Rock", new Color(0.78f, 0.55f, 0.38f));
+        var cactus = LevelKit.Paint("Cactus", new Color(0.25f, 0.45f, 0.22f));
+        var shack = LevelKit.Paint("Fuel Stop", new Color(0.85f, 0.82f, 0.74f));
+        var sign = LevelKit.Paint("Fuel Sign", new Color(0.85f, 0.2f, 0.12f), 0.5f, 0.4f);
+        var rust = LevelKit.Paint("Rust Drum", new Color(0.55f, 0.25f, 0.12f), 0.3f);
+        var hoops = LevelKit.Paint("Drum Hoops", new Color(0.35f, 0.3f, 0.28f));
+        var wood = LevelKit.Paint("Crate Wood", new Color(0.62f, 0.48f, 0.3f));
+        var slats = LevelKit.Paint("Crate Slats", new Color(0.45f, 0.33f, 0.2f));
+        var rubber = LevelKit.Paint("Tyre Rubber", new Color(0.08f, 0.08f, 0.09f));
+        var orange = LevelKit.Paint("Cone Orange", new Color(1f, 0.42f, 0.05f));
+        var white = LevelKit.Paint("Cone White", Color.White);
+
+        for (int i = 0; i < Segments; i++)
+        {
+            float angle = (i + 0.5f) * 2f * MathF.PI / Segments;
+            var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * Radius;
+            float heading = -angle * 180f / MathF.PI;
+            kit.Strip(at, 11f, 2f * MathF.PI * Radius / Segments + 0.4f, heading, road);
+            if (i % 2 == 0)
+            {
+                kit.Strip(at, 0.3f, 3f, heading, line, 0.02f);
+            }
+        }
+
+        // Canyon walls all round, then mesas between them and the road.
+        kit.Perimeter(110f, redRock, 8f);
+        for (int i = 0; i < 14; i++)
+        {
+            float angle = i * 2f * MathF.PI / 14f + 0.2f;
+            float distance = 78f + (i % 3) * 8f;
+            var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
+            var size = new Vector3(10f + i % 4 * 4f, 10f + (i * 7) % 12, 12f + i % 3 * 5f);
+            kit.Block("Mesa", at, size, i % 2 == 0 ? redRock : paleRock, heading: i * 37f);
+            kit.Block("Mesa Cap", at, size * new Vector3(0.7f, 0.3f, 0.7f), paleRock, heading: i * 37f + 10f, rise: size.Y);
+        }
+        for (int i = 0; i < 9; i++)
+        {
+            float angle = i * 2f * MathF.PI / 9f;
+            float distance = 12f + (i % 3) * 7f;
+            var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
+            float edge = 2f + i % 3 * 1.5f;
+            kit.Block("Boulder", at, new Vector3(edge, edge * 0.8f, edge * 1.2f), i % 2 == 0 ? paleRock : redRock, heading: i * 50f, tilt: 8f);
+        }
+        foreach (var at in new[] { new Vector3(-20f, 0f, 28f), new Vector3(30f, 0f, 18f), new Vector3(-64f, 0f, -10f), new Vector3(62f, 0f, 30f), new Vector3(5f, 0f, -25f), new Vector3(-35f, 0f, -62f) })
+        {
+            Cactus(kit, at, cactus);
+        }
+
+        // The fuel stop, just off the road on the outside of the ring.
+        kit.Block("Fuel Stop", new Vector3(60f, 0f, -22f), new Vector3(8f, 3.5f, 6f), shack, heading: 20f);
+        var board = kit.Decor("Fuel Sign", new Vector3(54f, 0f, -32f), 20f, shack, sign);
+        board.Add(Shape.Box(0.3f, 5f, 0.3f), new Vector3(0f, 2.5f, 0f));
+        board.Add(Shape.Box(3f, 1.4f, 0.2f), new Vector3(0f, 5.4f, 0f), 1);
+        foreach (var at in new[] { new Vector3(56f, 0f, -16f), new Vector3(57f, 0f, -15f), new Vector3(55.5f, 0f, -14.5f) })
+        {
+            kit.Barrel(at, rust, hoops);
+        }
+        kit.Crate(new Vector3(64f, 0f, -14f), wood, slats);
+        kit.Crate(new Vector3(65.2f, 0f, -14.2f), wood, slats, 0.8f);
+
+        // Road works ahead of the start, and tyre stacks on the inside of the far bend.
+        kit.Row(new Vector3(-2f, 0f, -46f), new Vector3(-14f, 0f, -40f), 5, at => kit.Cone(at, orange, white));
+        kit.Row(new Vector3(-40f, 0f, 10f), new Vector3(-38f, 0f, 22f), 4, at => kit.Tyres(at, rubber));
+        kit.Row(new Vector3(36f, 0f, 24f), new Vector3(28f, 0f, 32f), 4, at => kit.Cone(at, orange, white));
+    }
+
+    private static void Cactus(LevelKit kit, Vector3 foot, Material green)
+    {
+        var plant = kit.Solid("Cactus", foot, new Vector3(0.7f, 4f, 0.7f), green);
+        plant.Add(Shape.Cylinder(0.35f, 4f), Vector3.Zero);
+        plant.Add(Shape.Cylinder(0.22f, 1.4f), new Vector3(0.8f, 0.6f, 0f));
+        plant.Add(Shape.Box(0.9f, 0.35f, 0.35f), new Vector3(0.4f, 0f, 0f));
+        plant.Add(Shape.Cylinder(0.2f, 1.1f), new Vector3(-0.7f, 0.2f, 0f));
+        plant.Add(Shape.Box(0.8f, 0.3f, 0.3f), new Vector3(-0.35f, -0.3f, 0f));
+    }
+}
