@@ -1,6 +1,8 @@
 using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
+using CarShowroom.Game.Scenes.Ads;
 using CarShowroom.Game.Scenes.Levels;
+using CarShowroom.Game.Showroom.Extras;
 
 namespace CarShowroom.Game.Scenes;
 
@@ -29,6 +31,11 @@ public static class LevelScenes
             5 => TestTrack.Plan,
             _ => throw new ArgumentOutOfRangeException(nameof(level), level, "levels are numbered 1 to 5"),
         };
-        return [LevelRig.Stage(plan.Look), LevelRig.Place(plan.Place), LevelRig.Hud(LevelTitles.Levels[level - 1]), LevelRig.Driver(plan.Spawn, plan.Heading)];
+        return
+        [
+            LevelRig.Stage(plan.Look), LevelRig.Place(plan.Place), LevelRig.Hud(LevelTitles.Levels[level - 1]), LevelRig.Driver(plan.Spawn, plan.Heading),
+            HudScenery.RepairPickups(LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 22f), LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 48f)),
+            ExtrasScenery.Level, ExtrasScenery.EveryScene, HudScenery.LevelHud,
+        ];
     }
 }

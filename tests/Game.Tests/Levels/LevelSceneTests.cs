@@ -50,7 +50,7 @@ public sealed class LevelSceneTests
     [InlineData(2, "HARBOUR RUN")]
     [InlineData(4, "MOUNTAIN PASS")]
     [InlineData(6, "TEST TRACK")]
-    public void Level_Canvas_ShowsTheTitleAndLeavesTheTopLeftCornerFree(int level, string title)
+    public void Level_Canvas_ShowsTheTitleAndKeepsTheTopLeftCornerForTheHealthBar(int level, string title)
     {
         using var run = new LevelRun();
         run.Enter(level, 0);
@@ -59,7 +59,7 @@ public sealed class LevelSceneTests
         Assert.Equal(title, canvas.Find("LevelTitle/Title")!.GetComponent<UiText>()!.Text);
         var corner = new Vector2(320f, 120f);
         var crowding = canvas.GetComponentsInChildren<UiRect>()
-            .Where(r => r.SceneObject != canvas)
+            .Where(r => r.SceneObject != canvas && !r.SceneObject.Path.StartsWith("Canvas/HealthBar", StringComparison.Ordinal))
             .Select(r => (r.SceneObject.Name, Rect: run.Runtime.Ui.RectOf(r.SceneObject)))
             .Where(r => r.Rect.X < corner.X && r.Rect.Y < corner.Y)
             .Select(r => r.Name);

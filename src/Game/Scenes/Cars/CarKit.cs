@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes.Figures;
 using CarShowroom.Game.Showroom;
 using CarShowroom.Vehicles;
 
@@ -15,9 +16,10 @@ internal sealed class CarKit
     private readonly MeshRenderer shell;
     private readonly BodyLift lift;
 
-    public CarKit(SceneObject root, IReadOnlyList<Material> bodyPaint, IReadOnlyList<Material> rims, GameAssets assets)
+    public CarKit(SceneObject root, IReadOnlyList<Material> bodyPaint, IReadOnlyList<Material> rims, GameAssets assets, bool seated)
     {
         Root = root;
+        Seated = seated;
         BodyPaint = bodyPaint;
         Rims = rims;
         Assets = assets;
@@ -39,6 +41,9 @@ internal sealed class CarKit
     public IReadOnlyList<Material> Rims { get; }
 
     public GameAssets Assets { get; }
+
+    /// <summary>Whether a driver sits in the car (cars that are driven); the showroom's cars stand empty.</summary>
+    public bool Seated { get; }
 
     public float Wheelbase
     {
@@ -63,6 +68,22 @@ internal sealed class CarKit
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Materials.AddRange(materials);
         return renderer;
+    }
+
+    /// <summary>
+    /// The driver's seat, when the car is <see cref="Seated"/>: the cushion at <paramref name="at"/> on the
+    /// body, scaled so the driver's helmet clears the roof, with the driver in it.
+    /// </summary>
+    public void Seat(Vector3 at, float scale)
+    {
+        if (!Seated)
+        {
+            return;
+        }
+        var seat = Root.Scene.CreateObject("Seat", Body);
+        seat.LocalPosition = at;
+        seat.LocalScale = new Vector3(scale);
+        DriverFigure.Build(Root.Scene, seat);
     }
 
     /// <summary>Head and tail lamps at the corners of the car's front and rear faces.</summary>

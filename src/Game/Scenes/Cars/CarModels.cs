@@ -18,12 +18,13 @@ public static class CarModels
     /// <summary>
     /// A car root named exactly <paramref name="name"/>, standing on the ground at the parent's origin
     /// and facing +z, with "Body" (shell, "Cabin", "Glass", "Lights", doors on hinges) and the wheels
-    /// "Wheel_FL", "Wheel_FR", "Wheel_RL" and "Wheel_RR".
+    /// "Wheel_FL", "Wheel_FR", "Wheel_RL" and "Wheel_RR". A car that is driven (<paramref name="withDriver"/>)
+    /// has a driver on its "Body/Seat".
     /// </summary>
-    public static SceneObject Build(Scene scene, SceneObject? parent, string name, GameAssets assets, bool active = true)
+    public static SceneObject Build(Scene scene, SceneObject? parent, string name, GameAssets assets, bool active = true, bool withDriver = false)
     {
         var root = scene.CreateObject(name, parent, active);
-        var kit = new CarKit(root, CarMaterials.Body(name, assets), CarMaterials.Rims(name, assets), assets);
+        var kit = new CarKit(root, CarMaterials.Body(name, assets), CarMaterials.Rims(name, assets), assets, withDriver);
         if (Shapes.TryMatch(name, out var shape))
         {
             shape(kit);

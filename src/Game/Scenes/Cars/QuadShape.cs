@@ -19,6 +19,7 @@ internal static class QuadShape
         seat.Add(Shape.Box(0.42f, 0.14f, 0.7f), new Vector3(0f, 0.72f, -0.2f), 0);
         seat.Add(Shape.Cylinder(0.03f, 0.55f), new Vector3(0f, 0.95f, 0.45f), 1);
         seat.Add(new MeshPart(Shape.Cylinder(0.025f, 0.8f), new Vector3(0f, 1.2f, 0.42f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), 1));
+        kit.Seat(new Vector3(0f, 0.79f, -0.3f), 0.95f);
         var glass = kit.Part("Glass", kit.Assets.Glass);
         glass.Add(Shape.Box(0.3f, 0.08f, 0.02f), new Vector3(0f, 1.26f, 0.48f));
         kit.Lamps(0.45f, 0.78f, 0.98f, -0.92f, 0.14f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes.Figures;
 
 namespace CarShowroom.Game.Scenes.Cars;
 
@@ -49,7 +50,17 @@ internal static class RoadCarShape
         var cabin = kit.Part("Cabin", kit.BodyPaint[0], kit.Assets.Interior, kit.Assets.Trim);
         float roofY = p.Belt + p.CabinHeight;
         cabin.Add(Shape.Box(cabinWidth, 0.06f, p.CabinLength * 0.72f), new Vector3(0f, roofY - 0.03f, p.CabinShift - p.CabinLength * 0.06f), 0);
-        cabin.Add(Shape.Box(cabinWidth * 0.96f, p.CabinHeight * 0.9f, p.CabinLength * 0.85f), new Vector3(0f, p.Belt + p.CabinHeight * 0.45f, p.CabinShift), 1);
+        if (kit.Seated)
+        {
+            // The driver takes the place of the dark interior, seen through the glass.
+            float cushion = p.Belt - 0.2f;
+            float scale = Math.Min(1f, (p.CabinHeight + 0.16f) / DriverFigure.Height);
+            kit.Seat(new Vector3(cabinWidth * 0.22f, cushion, p.CabinShift - p.CabinLength * 0.08f), scale);
+        }
+        else
+        {
+            cabin.Add(Shape.Box(cabinWidth * 0.96f, p.CabinHeight * 0.9f, p.CabinLength * 0.85f), new Vector3(0f, p.Belt + p.CabinHeight * 0.45f, p.CabinShift), 1);
+        }
         foreach (float side in new[] { 1f, -1f })
         {
             cabin.Add(Shape.Box(0.07f, p.CabinHeight, 0.12f), new Vector3(side * cabinWidth / 2f, p.Belt + p.CabinHeight / 2f, p.CabinShift - p.CabinLength * 0.42f), 0);

@@ -45,6 +45,7 @@ internal static class TruckShape
         var cabin = kit.Part("Cabin", kit.BodyPaint[Cab], kit.Assets.Trim);
         cabin.Add(Shape.Box(width * 0.9f, 0.1f, 0.3f), new Vector3(0f, 2.6f, 1.6f), 1);
         cabin.Add(Shape.Box(width * 0.85f, 0.2f, 1.2f), new Vector3(0f, 2.62f, 0.9f), 0);
+        kit.Seat(new Vector3(width * 0.22f, 1.55f, 1.0f), 1f);
         kit.Lamps(halfWidth, 1.3f, frontZ + 0.05f, rearZ, 0.26f);
         kit.Door("Door_L", new Vector3(halfWidth, 0.9f, 1.7f), 1.45f, 1.05f, 0.6f, left: true);
         kit.Door("Door_R", new Vector3(-halfWidth, 0.9f, 1.7f), 1.45f, 1.05f, 0.6f, left: false);

@@ -11,6 +11,9 @@ namespace CarShowroom.Game.Scenes.Figures;
 /// </summary>
 public static class DriverFigure
 {
+    /// <summary>From the cushion to the top of the helmet, at a seat scale of 1.</summary>
+    public const float Height = 0.9f;
+
     private const float Lean = 14f;
     private const float HeadTurn = 18f;
     private const float HeadTilt = 6f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarShowroom.Engine;
+using CarShowroom.Game.Hud;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes.Cars;
 using CarShowroom.Game.Showroom;
@@ -70,7 +71,7 @@ internal static class LevelRig
 
         var holder = scene.CreateObject("Spawner");
         var spawner = holder.AddComponent<VehicleSpawner>();
-        spawner.vehicles = [.. CarCatalog.Names.Select(name => new VehicleTemplate(name, s => CarModels.Build(s, null, name, GameAssets.Of(s.Runtime))))];
+        spawner.vehicles = [.. CarCatalog.Names.Select(name => new VehicleTemplate(name, s => DrivenCar(s, name)))];
         spawner.spawnPoint = point;
         spawner.levelIndex = () => LoadingSceneLoader.levelIndex;
         spawner.followCamera = scene.FindRequired("Main Camera").GetComponent<ChaseCamera>();
@@ -83,6 +84,18 @@ internal static class LevelRig
 
         scene.CreateObject("Back").AddComponent<Back>();
     };
+
+    /// <summary>A point on the ground <paramref name="distance"/> metres ahead of the spawn point along its heading.</summary>
+    public static Vector3 AheadOfSpawn(Vector3 spawn, float heading, float distance) =>
+        spawn + Vector3.Transform(new Vector3(0f, 0f, distance), Euler.ToRotation(0f, heading, 0f)) with { Y = 0f };
+
+    /// <summary>A car of the line-up with its driver, reporting its crashes to the HUD.</summary>
+    private static SceneObject DrivenCar(Scene scene, string name)
+    {
+        var car = CarModels.Build(scene, null, name, GameAssets.Of(scene.Runtime), withDriver: true);
+        car.AddComponent<PlayerCar>();
+        return car;
+    }
 
     /// <summary>The car the spawner will bring: the selected one, or the first when the index is off the list, as the spawner does.</summary>
     private static string CarOnTheRoad()
