@@ -13,7 +13,8 @@ public static class HudScenery
     {
         var canvas = SceneCanvas.FindOrCreate(scene);
         var frame = scene.CreateObject("HealthBar", canvas);
-        UiRect.Place(frame, new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(320f, 40f));
+        // Below the driver's key hint, which the immediate-mode GUI draws in the top-left corner.
+        UiRect.Place(frame, new Vector2(0f, 0f), new Vector2(24f, 64f), new Vector2(320f, 40f));
         SceneCanvas.Image(frame, new Color(0f, 0f, 0f, 0.6f), cornerRadius: 10f);
 
         var fill = scene.CreateObject("HealthBarFill", frame);

@@ -1,0 +1,125 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace CarShowroom.Desktop.Tests;
+
+/// <summary>
+/// The scripts in scripts/ played headless through the real program, embedded ad service included:
+/// each road ends where it should, judged from the dumps it writes.
+/// </summary>
+[Collection("static")]
+public sealed partial class ScriptRoadTests
+{
+    [Fact]
+    public async Task RoadToLevel3_ShowsTheAdThenDrivesAtHeading240AndComesBack()
+    {
+        var dumps = await Play("road-to-level3.txt", "--country", "JP", "--ad-in-area", "false");
+
+        Assert.Equal(3, dumps["level3-start"].GetProperty("scene").GetInt32());
+        Assert.Equal(240f, Car(dumps["level3-start"]).GetProperty("euler")[1].GetSingle(), 2);
+        Assert.True(Distance(Car(dumps["level3-start"]), Car(dumps["level3-driven"])) > 5f, "three seconds of throttle should move the car");
+        Assert.Equal(0, dumps["back-in-showroom"].GetProperty("scene").GetInt32());
+        Assert.Contains(Journal(dumps["back-in-showroom"]), e => e.Contains("format=interstitial", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task RoadWithTheServiceDown_StillReachesTheLevelAndComesBack()
+    {
+        var dumps = await Play("road-service-down.txt", "--country", "JP", "--ad-in-area", "false", "--ad-error-status", "503");
+
+        Assert.Equal(3, dumps["level3-start"].GetProperty("scene").GetInt32());
+        Assert.Equal(0, dumps["back-in-showroom"].GetProperty("scene").GetInt32());
+    }
+
+    [Fact]
+    public async Task CrashAndEmptyHealth_LowersHealthThenShowsTheAdAndRestores()
+    {
+        var dumps = await Play("crash-and-empty-health.txt", "--country", "JP", "--ad-in-area", "false", "--ad-interstitial-cap-s", "0");
+
+        Assert.True(Health(dumps["crashed"]) < 100, "the crashes should cost health");
+        Assert.True(IsActive(dumps["health-empty"], "panelLoading"));
+        Assert.True(IsActive(dumps["ad-shown"], "InterstitialClose"));
+        Assert.False(IsActive(dumps["ad-closed"], "panelLoading"));
+        Assert.Equal(1f, dumps["ad-closed"].GetProperty("timeScale").GetSingle());
+    }
+
+    [Theory]
+    [InlineData("consent-de-refuse.txt", "DE", "true", "consent-refused", 1)]
+    [InlineData("consent-jp-outside.txt", "JP", "false", "consent-outside", 88)]
+    public async Task Consent_StoresTheAnswer(string script, string country, string inArea, string dump, int stored)
+    {
+        var dumps = await Play(script, "--country", country, "--ad-in-area", inArea);
+
+        Assert.Equal(stored, dumps[dump].GetProperty("settings").GetProperty("gdpr").GetInt32());
+        Assert.False(IsActive(dumps[dump], "ConsentPanel"));
+    }
+
+    [Fact]
+    public async Task ConsentSpecialCountry_ShowsThePanelAtOnceAndKeepsItShown()
+    {
+        var dumps = await Play("consent-ch-special.txt", "--country", "CH", "--ad-in-area", "false");
+
+        Assert.True(IsActive(dumps["consent-at-once"], "ConsentPanel"));
+        Assert.True(IsActive(dumps["consent-after-answer"], "ConsentPanel"));
+        Assert.False(dumps["consent-after-answer"].GetProperty("settings").TryGetProperty("gdpr", out _));
+    }
+
+    private static async Task<Dictionary<string, JsonElement>> Play(string script, params string[] options)
+    {
+        using var folder = new TempFolder();
+        // Dumps go to the scratch folder instead of the working directory.
+        string text = DumpLine().Replace(File.ReadAllText(Path.Combine(ScriptsFolder(), script)), m => "dump " + folder.File(m.Groups[1].Value));
+        string path = folder.Write(script, text);
+        var error = new StringWriter();
+        int exit = await GameProgram.RunAsync(["--headless", "--data-dir", folder.File("data"), "--script", path, .. options], new StringWriter(), error);
+        Assert.True(exit == 0, error.ToString());
+        return Directory.GetFiles(folder.Path, "*.json").ToDictionary(
+            f => Path.GetFileNameWithoutExtension(f),
+            f => JsonDocument.Parse(File.ReadAllText(f)).RootElement.Clone());
+    }
+
+    private static string ScriptsFolder()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "CarShowroom.slnx")))
+            {
+                return Path.Combine(dir.FullName, "scripts");
+            }
+        }
+        throw new DirectoryNotFoundException("no scripts folder above " + AppContext.BaseDirectory);
+    }
+
+    private static IEnumerable<JsonElement> Objects(JsonElement dump) => dump.GetProperty("objects").EnumerateArray();
+
+    private static JsonElement Car(JsonElement dump) => Objects(dump).First(o => o.GetProperty("path").GetString() == "LamboMotorLive");
+
+    private static bool IsActive(JsonElement dump, string name) =>
+        Objects(dump).Any(o => o.GetProperty("name").GetString() == name && o.GetProperty("activeInHierarchy").GetBoolean());
+
+    private static float Distance(JsonElement a, JsonElement b)
+    {
+        var p = a.GetProperty("worldPosition");
+        var q = b.GetProperty("worldPosition");
+        float dx = p[0].GetSingle() - q[0].GetSingle(), dz = p[2].GetSingle() - q[2].GetSingle();
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    private static int Health(JsonElement dump)
+    {
+        var text = Objects(dump).First(o => o.GetProperty("name").GetString() == "damageText")
+            .GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "UiText")
+            .GetProperty("fields").GetProperty("Text").GetString()!;
+        return int.Parse(HealthNumber().Match(text).Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static IEnumerable<string> Journal(JsonElement dump) =>
+        dump.GetProperty("adService").GetProperty("journal").EnumerateArray()
+            .Select(e => e.GetProperty("path").GetString() + "?" + string.Join("&", e.GetProperty("query").EnumerateObject().Select(q => $"{q.Name}={q.Value.GetString()}")));
+
+    [GeneratedRegex(@"^dump (.+)$", RegexOptions.Multiline)]
+    private static partial Regex DumpLine();
+
+    [GeneratedRegex(@"\d+")]
+    private static partial Regex HealthNumber();
+}
