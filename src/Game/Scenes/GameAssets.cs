@@ -44,7 +44,7 @@ public sealed class GameAssets
 
     public Material Tyre { get; } = new("Tyre", new Color(0.07f, 0.07f, 0.08f), 0.1f);
 
-    public Material Glass { get; } = new("Glass", new Color(0.12f, 0.16f, 0.2f, 0.75f), 0.95f);
+    public Material Glass { get; } = new("Glass", new Color(0.3f, 0.38f, 0.45f, 0.4f), 0.95f);
 
     public Material Trim { get; } = new("Trim", new Color(0.09f, 0.09f, 0.1f), 0.2f);
 
