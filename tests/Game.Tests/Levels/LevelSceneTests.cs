@@ -40,7 +40,7 @@ public sealed class LevelSceneTests
         var at = run.Car.WorldPosition;
         Assert.InRange(at.Y, -0.1f, 1f);
         Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(spawn.X, spawn.Z)), 0f, 1f);
-        Assert.True(Vector3.Transform(Vector3.UnitY, run.Car.WorldRotation).Y > 0.95f, "the car tipped over");
+        Assert.True(Vector3.Transform(Axis.Up, run.Car.WorldRotation).Y > 0.95f, "the car tipped over");
         Assert.InRange(run.Car.GetComponent<Vehicle>()!.ForwardSpeed, -0.3f, 0.3f);
         // A prop placed inside something solid is thrown out of it; every prop must still stand where it was put.
         Assert.All(props, p => Assert.InRange(Vector3.Distance(p.Key.WorldPosition, p.Value), 0f, 0.2f));

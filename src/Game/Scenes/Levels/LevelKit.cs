@@ -58,7 +58,7 @@ internal sealed class LevelKit
         const float thickness = 0.4f;
         float a = angle * MathF.PI / 180f;
         var forward = Vector3.Transform(Vector3.UnitZ, Euler.ToRotation(0f, heading, 0f));
-        var centre = foot + forward * (length / 2f * MathF.Cos(a)) + Vector3.UnitY * (length / 2f * MathF.Sin(a) - thickness / 2f * MathF.Cos(a));
+        var centre = foot + forward * (length / 2f * MathF.Cos(a)) + Axis.Up * (length / 2f * MathF.Sin(a) - thickness / 2f * MathF.Cos(a));
         var size = new Vector3(width, thickness, length);
         return Body("Ramp", centre, Euler.ToRotation(-angle, heading, 0f), size, material).Add(Shape.Box(width, thickness, length), Vector3.Zero);
     }
