@@ -18,9 +18,6 @@ public sealed class RequestJournal
         _maxEntries = maxEntries;
     }
 
-    /// <summary>The most entries kept.</summary>
-    public int MaxEntries => _maxEntries;
-
     /// <summary>Adds an entry, dropping the oldest when full.</summary>
     public void Record(JournalEntry entry)
     {

@@ -32,6 +32,27 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(distinct > 1 && lit, $"scene {scene} screenshot is blank ({distinct} colours, lit: {lit})");
     }
 
+    [Fact]
+    public void Showroom_PageTurnAndPaletteChoiceByScript_ScreenshotIsNotBlank()
+    {
+        if (DesktopHost.FindDisplayProblem() is { } problem)
+        {
+            output.WriteLine($"window not tested: {problem}");
+            return;
+        }
+        using var folder = new TempFolder();
+        string png = folder.File("showroom.png");
+        string script = folder.Write("showroom.txt", $"frames 60\nclick Next\nframes 60\nclick toggleColorChassis\nframes 70\nclick carColor 5\nframes 90\nscreenshot {png}\n");
+
+        // Outside the consent area, so the consent panel stays hidden and the controls are free.
+        var (exit, error) = RunGame("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", script);
+
+        Assert.True(exit == 0, $"exit {exit}: {error}");
+        using var shot = new Screenshot(png);
+        var (distinct, lit) = shot.Survey();
+        Assert.True(distinct > 1 && lit, $"showroom screenshot is blank ({distinct} colours, lit: {lit})");
+    }
+
     private static (int Exit, string Error) RunGame(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -15,8 +15,6 @@ internal sealed class AdOverlay : Component
     private readonly List<AdView> liveAds = [];
     private readonly Dictionary<SceneObject, float> bannerHeights = [];
 
-    public IReadOnlyList<AdView> LiveAds => liveAds;
-
     public void Track(AdView ad) => liveAds.Add(ad);
 
     public void Forget(AdView ad) => liveAds.Remove(ad);

@@ -60,8 +60,6 @@ public sealed class SceneObject
 
     public IReadOnlyList<SceneObject> Children => children;
 
-    public int ChildCount => children.Count;
-
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>Names from the root joined by "/".</summary>

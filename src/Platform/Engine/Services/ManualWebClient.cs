@@ -10,8 +10,6 @@ public sealed class ManualWebClient : IWebClient
 
     public IReadOnlyList<WebRequest> Sent => sent;
 
-    public IEnumerable<WebRequest> Pending => sent.Where(r => !r.IsDone);
-
     public WebRequest Get(string url)
     {
         var request = new WebRequest(url);

@@ -4,19 +4,12 @@ namespace CarShowroom.Engine;
 public sealed class HoldControl : Component, IPointerControl
 {
     private readonly List<Action> pressed = [];
-    private readonly List<Action> released = [];
 
     public bool IsHeld { get; private set; }
 
     public HoldControl OnPressed(Action handler)
     {
         pressed.Add(handler);
-        return this;
-    }
-
-    public HoldControl OnReleased(Action handler)
-    {
-        released.Add(handler);
         return this;
     }
 
@@ -28,7 +21,11 @@ public sealed class HoldControl : Component, IPointerControl
             return;
         }
         IsHeld = held;
-        foreach (var handler in (held ? pressed : released).ToArray())
+        if (!held)
+        {
+            return;
+        }
+        foreach (var handler in pressed.ToArray())
         {
             handler();
         }
