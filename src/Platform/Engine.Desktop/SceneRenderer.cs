@@ -15,6 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly LightingShader lighting = new();
     private readonly List<(Vector3, Vector3, Vector3, float, float)> spots = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> seeThrough = [];
+    private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> opaque = [];
     private Raylib_cs.Material material;
 
     public SceneRenderer()
@@ -46,14 +47,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetLights(runtime, sun, eye);
         Raylib.BeginMode3D(eye3D);
         Rlgl.Scalef(-1f, 1f, 1f);
-        Rlgl.DisableBackfaceCulling();
+        // The mirror turns every triangle's winding around, so the faces turned away are the "front" ones now.
+        Rlgl.SetCullFace(0);
         seeThrough.Clear();
+        opaque.Clear();
         foreach (var component in runtime.Components)
         {
             if (component is MeshRenderer renderer && IsLive(runtime, renderer))
             {
-                DrawRenderer(renderer, renderer.SceneObject.WorldMatrix, opaque: true);
+                var world = renderer.SceneObject.WorldMatrix;
+                opaque.Add((renderer, world, Vector3.DistanceSquared(world.Translation, eye)));
             }
+        }
+        // Nearest first, so the depth test spares the lighting of whatever they hide.
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (renderer, world, _) in opaque)
+        {
+            DrawRenderer(renderer, world, opaque: true);
         }
         // See-through surfaces go last, farthest first, so what lies behind them is already drawn.
         seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.World.Translation, eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, eye)));
@@ -61,7 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             DrawRenderer(renderer, world, opaque: false);
         }
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }
 
