@@ -53,6 +53,35 @@ public sealed class InterstitialAdTests
     }
 
     [Fact]
+    public async Task Escape_WhileShown_ClosesTheAdAndNeitherPressNorReleaseReachesTheScene()
+    {
+        var (world, ad, events) = await LoadedAsync();
+        await using var _ = world;
+        ad.Show();
+        world.Frames();
+        var heldKeys = new List<bool>();
+
+        world.Frames(1, KeyInput(Key.W, down: true));
+        heldKeys.Add(world.Runtime.Input.IsHeld(Key.W));
+        world.Frames(1, KeyInput(Key.Escape, down: true));
+        world.Frames(1, KeyInput(Key.Escape, down: false));
+        bool escapeReleaseSeen = world.Runtime.Input.WentUp(Key.Escape);
+
+        Assert.Equal(["loaded", "opening", "closed"], events.Events);
+        Assert.Equal([false], heldKeys);
+        Assert.False(escapeReleaseSeen);
+        Assert.Null(world.Runtime.Input.KeyboardOwner);
+        Assert.False(world.Runtime.Input.IsHeld(Key.W));
+    }
+
+    private static InputFrame KeyInput(Key key, bool down)
+    {
+        var input = new InputFrame();
+        input.KeyEvents.Add((key, down));
+        return input;
+    }
+
+    [Fact]
     public async Task ClickCreative_WebAddress_OpensItAndReportsLeaving()
     {
         var (world, ad, events) = await LoadedAsync();

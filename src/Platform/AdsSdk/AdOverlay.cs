@@ -14,6 +14,7 @@ internal sealed class AdOverlay : Component
 
     private readonly List<AdView> liveAds = [];
     private readonly Dictionary<SceneObject, float> bannerHeights = [];
+    private (SceneObject Shown, Action Close)? interstitial;
 
     public void Track(AdView ad) => liveAds.Add(ad);
 
@@ -27,14 +28,33 @@ internal sealed class AdOverlay : Component
         return banner;
     }
 
-    public SceneObject ShowInterstitial(AdCreative creative, Action onClose, Action onCreative) =>
-        AdVisuals.Interstitial(SceneObject, creative, onClose, onCreative);
+    /// <summary>Covers the window and takes the keyboard until it is taken down; Escape closes it, as the close button does.</summary>
+    public SceneObject ShowInterstitial(AdCreative creative, Action onClose, Action onCreative)
+    {
+        var shown = AdVisuals.Interstitial(SceneObject, creative, onClose, onCreative);
+        interstitial = (shown, onClose);
+        Runtime.Input.KeyboardOwner = this;
+        return shown;
+    }
+
+    protected override void Update()
+    {
+        if (interstitial is { } shown && Input.WentDownFor(this, Key.Escape))
+        {
+            shown.Close();
+        }
+    }
 
     /// <summary>Hides the object at once (it no longer draws or takes presses) and removes it at the end of the frame.</summary>
     public void TakeDown(SceneObject shown)
     {
         shown.SetActive(false);
         shown.Destroy();
+        if (interstitial?.Shown == shown)
+        {
+            interstitial = null;
+            Runtime.Input.KeyboardOwner = null;
+        }
         if (bannerHeights.Remove(shown))
         {
             UpdateBannerStrip();

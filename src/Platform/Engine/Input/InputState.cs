@@ -8,14 +8,24 @@ public sealed class InputState
     private readonly HashSet<Key> wentDown = [];
     private readonly HashSet<Key> wentUp = [];
     private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> pressedUnderOwner = [];
+
+    /// <summary>
+    /// An overlay that takes the keyboard, such as a full-window ad: while set, every key reads as up to
+    /// everyone else, and a key pressed meanwhile stays unseen until it is released, release included.
+    /// </summary>
+    public object? KeyboardOwner { get; set; }
 
     /// <summary>The key went down in this frame.</summary>
-    public bool WentDown(Key key) => wentDown.Contains(key);
+    public bool WentDown(Key key) => KeyboardOwner is null && wentDown.Contains(key);
 
     /// <summary>The key went up (was released) in this frame.</summary>
-    public bool WentUp(Key key) => wentUp.Contains(key);
+    public bool WentUp(Key key) => KeyboardOwner is null && wentUp.Contains(key);
 
-    public bool IsHeld(Key key) => held.Contains(key);
+    public bool IsHeld(Key key) => KeyboardOwner is null && held.Contains(key) && !pressedUnderOwner.Contains(key);
+
+    /// <summary>The key went down in this frame, as the keyboard's owner sees it.</summary>
+    public bool WentDownFor(object owner, Key key) => KeyboardOwner == owner && wentDown.Contains(key);
 
     /// <summary>By key name, such as "f9"; an unknown name is never down.</summary>
     public bool WentDown(string keyName) => KeyNames.TryParse(keyName, out var key) && WentDown(key);
@@ -51,11 +61,19 @@ public sealed class InputState
             {
                 wentDown.Add(key);
                 held.Add(key);
+                if (KeyboardOwner is not null)
+                {
+                    pressedUnderOwner.Add(key);
+                }
             }
             else
             {
-                wentUp.Add(key);
                 held.Remove(key);
+                // The release of a key the owner took is the owner's too, even after it has let go.
+                if (!pressedUnderOwner.Remove(key))
+                {
+                    wentUp.Add(key);
+                }
             }
         }
         PointerPosition = frame.PointerPosition ?? PointerPosition;
