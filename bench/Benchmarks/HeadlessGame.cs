@@ -1,6 +1,8 @@
+using CarShowroom.AdsSdk;
 using CarShowroom.Engine;
 using CarShowroom.Game;
 using CarShowroom.Game.Scenes;
+using CarShowroom.Phone;
 
 namespace CarShowroom.Benchmarks;
 
@@ -12,8 +14,13 @@ internal static class HeadlessGame
     public static Runtime Start(int buildIndex)
     {
         GameState.ResetAll();
-        var registry = GameScenes.Create(GameConfig.ForAdService(new Uri("http://127.0.0.1:9/")));
-        var runtime = new Runtime(EngineServices.ForTests(new MemoryLog()), registry);
+        // No consent is stored, so no ad is asked for and the closed port is never reached.
+        var adService = new Uri("http://127.0.0.1:9/");
+        var config = GameConfig.ForAdService(adService);
+        var runtime = new Runtime(EngineServices.ForTests(new MemoryLog()), GameScenes.Create(config));
+        runtime.Register(config);
+        runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create("JP", noLocale: false));
+        runtime.Register<IAdClient>(new AdClient(runtime, new AdClientOptions(adService)));
         runtime.LoadFirstScene(buildIndex);
         return runtime;
     }
