@@ -17,6 +17,13 @@ public sealed class Screenshot : IDisposable
 
     public int Height => image.Height;
 
+    /// <summary>The colour at a share of the width and height.</summary>
+    public (byte R, byte G, byte B) ColorAt(float x, float y)
+    {
+        var c = Raylib.GetImageColor(image, (int)(x * (Width - 1)), (int)(y * (Height - 1)));
+        return (c.R, c.G, c.B);
+    }
+
     /// <summary>Brightness 0..1 (mean of red, green, blue) at a share of the width and height.</summary>
     public float BrightnessAt(float x, float y)
     {

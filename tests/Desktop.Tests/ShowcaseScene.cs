@@ -103,6 +103,28 @@ public static class ShowcaseScene
         canvas.AddComponent<GuiBoxSource>();
     }]);
 
+    /// <summary>
+    /// Two static boxes seen from the front, the left one red, the right one blue, under a plain light; on the
+    /// third frame, after the first frames drew them, the left one is painted green and the right one hidden.
+    /// </summary>
+    public static SceneDefinition StaticSceneryChanging() => new(0, "Static", [scene =>
+    {
+        var camera = scene.CreateObject("Camera");
+        camera.LocalPosition = new Vector3(0f, 0f, -8f);
+        camera.AddComponent<Camera>().Background = Color.Black;
+        var sun = scene.CreateObject("Sun");
+        sun.LocalRotation = Facing.Toward(new Vector3(0f, -0.3f, 1f), Axis.Up);
+        sun.AddComponent<SunLight>().Ambient = new Color(0.3f, 0.3f, 0.3f);
+        var paint = new Material("Paint", Color.Red, 0.1f);
+        var left = AddSolid(scene, "Left", Shape.Box(2.5f, 2.5f, 2.5f), new Vector3(-2f, 0f, 0f), paint);
+        var right = AddSolid(scene, "Right", Shape.Box(2.5f, 2.5f, 2.5f), new Vector3(2f, 0f, 0f), new Material("Blue", Color.Blue, 0.1f));
+        left.IsStatic = true;
+        right.IsStatic = true;
+        var change = scene.CreateObject("Change").AddComponent<ChangeOnThirdFrame>();
+        change.Paint = paint;
+        change.Hidden = right.SceneObject;
+    }]);
+
     private static MeshRenderer AddSolid(Scene scene, string name, Shape shape, Vector3 position, Material material)
     {
         var obj = scene.CreateObject(name);
@@ -111,6 +133,25 @@ public static class ShowcaseScene
         renderer.Materials.Add(material);
         renderer.Add(shape, Vector3.Zero);
         return renderer;
+    }
+
+    /// <summary>Paints a material green and hides an object on the third frame.</summary>
+    private sealed class ChangeOnThirdFrame : Component
+    {
+        private int frames;
+
+        public Material? Paint { get; set; }
+
+        public SceneObject? Hidden { get; set; }
+
+        protected override void Update()
+        {
+            if (++frames == 3)
+            {
+                Paint!.Color = Color.Green;
+                Hidden!.SetActive(false);
+            }
+        }
     }
 
     /// <summary>Draws one immediate-mode GUI box, as the game's debug overlays do.</summary>

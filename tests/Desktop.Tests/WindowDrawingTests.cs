@@ -48,6 +48,22 @@ public sealed class WindowDrawingTests(ITestOutputHelper output)
         Assert.True(dim.BrightnessAt(0.5f, 0.5f) < narrowCentre * 0.6f, "a weaker light lights the floor less");
     }
 
+    [Fact]
+    public void Draw_StaticSceneryChangedAfterItWasDrawn_ShowsItsNewColourAndNotTheHiddenObject()
+    {
+        if (NoDisplay())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        using var shot = new Screenshot(Render(ShowcaseScene.StaticSceneryChanging(), folder.File("static.png")));
+
+        var painted = shot.ColorAt(0.32f, 0.5f);
+        var hidden = shot.ColorAt(0.68f, 0.5f);
+        Assert.True(painted.G > 100 && painted.R < 40 && painted.B < 40, $"the repainted box shows {painted}");
+        Assert.True(hidden.R + hidden.G + hidden.B < 30, $"where the hidden box stood shows {hidden}");
+    }
+
     private static string Render(SceneDefinition scene, string png)
     {
         var services = EngineServices.ForTests();

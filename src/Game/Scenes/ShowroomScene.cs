@@ -28,6 +28,7 @@ public static class ShowroomScene
         var hall = scene.CreateObject("Hall").AddComponent<MeshRenderer>();
         hall.Materials.AddRange([assets.Floor, assets.Wall, assets.Accent, assets.Turntable]);
         hall.CastsShadow = false;
+        hall.IsStatic = true;
         hall.Add(Shape.Box(40f, 0.1f, 40f), new Vector3(0f, -0.05f, 0f), 0);
         hall.Add(Shape.Box(40f, 9f, 0.3f), new Vector3(0f, 4.5f, 14f), 1);
         hall.Add(Shape.Box(0.3f, 9f, 40f), new Vector3(14f, 4.5f, 0f), 1);

@@ -93,6 +93,9 @@ internal sealed class LightingShader : IDisposable
     private readonly float[] colors = new float[MaxSpots * 3];
     private readonly float[] cones = new float[MaxSpots * 2];
     private readonly float[] ranges = new float[MaxSpots];
+    // Below any clamped value, so the first surface is always uploaded.
+    private float lastShininess = -1f;
+    private float lastEmission = -1f;
 
     public LightingShader()
     {
@@ -149,10 +152,21 @@ internal sealed class LightingShader : IDisposable
         }
     }
 
+    /// <summary>Uploads only what differs from the last surface: most draws in a row share their material.</summary>
     public void SetSurface(float shine, float glow)
     {
-        Raylib.SetShaderValue(Shader, shininess, Math.Clamp(shine, 0f, 1f), ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, emission, Math.Clamp(glow, 0f, 1f), ShaderUniformDataType.Float);
+        shine = Math.Clamp(shine, 0f, 1f);
+        glow = Math.Clamp(glow, 0f, 1f);
+        if (shine != lastShininess)
+        {
+            Raylib.SetShaderValue(Shader, shininess, shine, ShaderUniformDataType.Float);
+            lastShininess = shine;
+        }
+        if (glow != lastEmission)
+        {
+            Raylib.SetShaderValue(Shader, emission, glow, ShaderUniformDataType.Float);
+            lastEmission = glow;
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

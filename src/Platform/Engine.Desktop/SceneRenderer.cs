@@ -14,12 +14,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShapeMeshes meshes = new();
     private readonly LightingShader lighting = new();
     private readonly List<(Vector3, Vector3, Vector3, float, float)> spots = [];
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> seeThrough = [];
+    private readonly StaticBatches statics;
+    private readonly List<MeshRenderer> liveStatics = [];
+    private readonly List<(StaticBatches.Batch Batch, float Distance)> opaqueBatches = [];
+    private readonly List<(MeshRenderer? Renderer, Matrix4x4 World, StaticBatches.Batch Batch, float Distance)> seeThrough = [];
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> opaque = [];
     private Raylib_cs.Material material;
 
     public SceneRenderer()
     {
+        statics = new StaticBatches(meshes);
         material = Raylib.LoadMaterialDefault();
         material.Shader = lighting.Shader;
     }
@@ -51,25 +55,59 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         seeThrough.Clear();
         opaque.Clear();
+        liveStatics.Clear();
         foreach (var component in runtime.Components)
         {
             if (component is MeshRenderer renderer && IsLive(runtime, renderer))
             {
+                if (renderer.IsStatic)
+                {
+                    liveStatics.Add(renderer);
+                    continue;
+                }
                 var world = renderer.SceneObject.WorldMatrix;
                 opaque.Add((renderer, world, Vector3.DistanceSquared(world.Translation, eye)));
             }
         }
-        // Nearest first, so the depth test spares the lighting of whatever they hide.
+        statics.Update(liveStatics);
+        opaqueBatches.Clear();
+        foreach (var batch in statics.Batches)
+        {
+            float distance = Vector3.DistanceSquared(batch.Centre, eye);
+            float alpha = batch.Material.Color.A;
+            if (alpha >= 0.999f)
+            {
+                opaqueBatches.Add((batch, distance));
+            }
+            else if (alpha > 0f)
+            {
+                seeThrough.Add((null, Matrix4x4.Identity, batch, distance));
+            }
+        }
+        // Nearest first, so the depth test spares the lighting of whatever they hide; the moving things
+        // (the cars) usually stand nearest, in front of the scenery.
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        opaqueBatches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (renderer, world, _) in opaque)
         {
-            DrawRenderer(renderer, world, opaque: true);
+            DrawRenderer(renderer, world, eye, opaque: true);
+        }
+        foreach (var (batch, _) in opaqueBatches)
+        {
+            DrawSurface(batch.Material, batch.Mesh, Matrix4x4.Identity);
         }
         // See-through surfaces go last, farthest first, so what lies behind them is already drawn.
-        seeThrough.Sort((a, b) => Vector3.DistanceSquared(b.World.Translation, eye).CompareTo(Vector3.DistanceSquared(a.World.Translation, eye)));
-        foreach (var (renderer, world) in seeThrough)
+        seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (renderer, world, batch, _) in seeThrough)
         {
-            DrawRenderer(renderer, world, opaque: false);
+            if (renderer is null)
+            {
+                DrawSurface(batch.Material, batch.Mesh, Matrix4x4.Identity);
+            }
+            else
+            {
+                DrawRenderer(renderer, world, eye, opaque: false);
+            }
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -77,11 +115,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        statics.Dispose();
         meshes.Dispose();
         lighting.Dispose();
     }
 
-    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, bool opaque)
+    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, Vector3 eye, bool opaque)
     {
         bool deferred = false;
         foreach (var part in renderer.Parts)
@@ -96,7 +135,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (!deferred && !isOpaque)
                 {
-                    seeThrough.Add((renderer, world));
+                    seeThrough.Add((renderer, world, default, Vector3.DistanceSquared(world.Translation, eye)));
                     deferred = true;
                 }
                 continue;
@@ -105,11 +144,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            lighting.SetSurface(surface.Shininess, surface.Emission);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color.ToRaylib();
-            var transform = ShapeMeshes.BaseMatrix(part.Shape.Kind) * part.Matrix * world;
-            Raylib.DrawMesh(meshes[part.Shape.Kind], material, Matrix4x4.Transpose(transform));
+            DrawSurface(surface, meshes[part.Shape.Kind], part.Matrix * world);
         }
+    }
+
+    private void DrawSurface(Material surface, Mesh mesh, Matrix4x4 transform)
+    {
+        lighting.SetSurface(surface.Shininess, surface.Emission);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color.ToRaylib();
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(transform));
     }
 
     private void SetLights(Runtime runtime, SunLight? sun, Vector3 eye)

@@ -4,26 +4,28 @@ using Raylib_cs;
 namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
-/// One unit mesh per shape kind, centred on the origin and one unit across, made once on the GPU.
-/// A part's size scales it; <see cref="BaseMatrix"/> moves a mesh whose origin is not its centre.
+/// One unit mesh per shape kind, centred on the origin and one unit across, made once on the GPU; a part's
+/// size scales it. Every mesh is indexed and shares its corners between triangles, so software GL shades
+/// each corner once rather than once per triangle that meets there.
 /// </summary>
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
+    private const int RoundSlices = 32;
+    private const int SphereRings = 16;
+
+    private static readonly Vector3 WedgeInside = new(0f, -0.25f, -0.25f);
+
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
 
     public ShapeMeshes()
     {
-        meshes[(int)ShapeKind.Box] = Raylib.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)ShapeKind.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1f, 32);
-        meshes[(int)ShapeKind.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 32);
+        meshes[(int)ShapeKind.Box] = MakeBox();
+        meshes[(int)ShapeKind.Cylinder] = MakeCylinder();
+        meshes[(int)ShapeKind.Sphere] = MakeSphere();
         meshes[(int)ShapeKind.Wedge] = MakeWedge();
     }
 
     public Mesh this[ShapeKind kind] => meshes[(int)kind];
-
-    /// <summary>The generated cylinder stands on its base; ours is centred.</summary>
-    public static Matrix4x4 BaseMatrix(ShapeKind kind) =>
-        kind == ShapeKind.Cylinder ? Matrix4x4.CreateTranslation(0f, -0.5f, 0f) : Matrix4x4.Identity;
 
     public void Dispose()
     {
@@ -33,9 +35,87 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         }
     }
 
-    private static readonly Vector3 Inside = new(0f, -0.25f, -0.25f);
+    /// <summary>Six flat faces of four corners each.</summary>
+    private static Mesh MakeBox()
+    {
+        var builder = new MeshBuilder();
+        foreach (var normal in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            // Two directions along the face, so its corners are the centre plus or minus each.
+            var across = new Vector3(normal.Y + normal.Z, normal.X, 0f) * 0.5f;
+            var along = Vector3.Cross(normal, across);
+            int first = builder.Corner(normal * 0.5f - across - along, normal);
+            builder.Corner(normal * 0.5f + across - along, normal);
+            builder.Corner(normal * 0.5f + across + along, normal);
+            builder.Corner(normal * 0.5f - across + along, normal);
+            builder.Face(first, first + 1, first + 2, normal);
+            builder.Face(first, first + 2, first + 3, normal);
+        }
+        return builder.Upload();
+    }
 
-    /// <summary>A ramp: full height at the back (−z), sloping down to nothing at the front (+z).</summary>
+    /// <summary>Smooth round sides in one band (a straight side needs no more), and a flat disc at each end.</summary>
+    private static Mesh MakeCylinder()
+    {
+        var builder = new MeshBuilder();
+        for (int i = 0; i <= RoundSlices; i++)
+        {
+            float angle = i * MathF.Tau / RoundSlices;
+            var outward = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+            builder.Corner(outward * 0.5f + new Vector3(0f, -0.5f, 0f), outward);
+            builder.Corner(outward * 0.5f + new Vector3(0f, 0.5f, 0f), outward);
+        }
+        for (int i = 0; i < RoundSlices; i++)
+        {
+            int bottom = i * 2;
+            builder.Face(bottom, bottom + 2, bottom + 3, Vector3.Zero);
+            builder.Face(bottom, bottom + 3, bottom + 1, Vector3.Zero);
+        }
+        foreach (float y in new[] { -0.5f, 0.5f })
+        {
+            var normal = new Vector3(0f, MathF.Sign(y), 0f);
+            int centre = builder.Corner(new Vector3(0f, y, 0f), normal);
+            for (int i = 0; i <= RoundSlices; i++)
+            {
+                float angle = i * MathF.Tau / RoundSlices;
+                builder.Corner(new Vector3(MathF.Sin(angle) * 0.5f, y, MathF.Cos(angle) * 0.5f), normal);
+            }
+            for (int i = 0; i < RoundSlices; i++)
+            {
+                builder.Face(centre, centre + 1 + i, centre + 2 + i, Vector3.Zero);
+            }
+        }
+        return builder.Upload();
+    }
+
+    /// <summary>A grid of rings from pole to pole, smooth all over.</summary>
+    private static Mesh MakeSphere()
+    {
+        var builder = new MeshBuilder();
+        for (int ring = 0; ring <= SphereRings; ring++)
+        {
+            float polar = ring * MathF.PI / SphereRings;
+            for (int i = 0; i <= RoundSlices; i++)
+            {
+                float angle = i * MathF.Tau / RoundSlices;
+                var outward = new Vector3(MathF.Sin(polar) * MathF.Sin(angle), MathF.Cos(polar), MathF.Sin(polar) * MathF.Cos(angle));
+                builder.Corner(outward * 0.5f, outward);
+            }
+        }
+        int row = RoundSlices + 1;
+        for (int ring = 0; ring < SphereRings; ring++)
+        {
+            for (int i = 0; i < RoundSlices; i++)
+            {
+                int a = ring * row + i;
+                builder.Face(a, a + row, a + row + 1, Vector3.Zero);
+                builder.Face(a, a + row + 1, a + 1, Vector3.Zero);
+            }
+        }
+        return builder.Upload();
+    }
+
+    /// <summary>A ramp: full height at the back (−z), sloping down to nothing at the front (+z); flat faces, so no corner is shared.</summary>
     private static Mesh MakeWedge()
     {
         var lbb = new Vector3(-0.5f, -0.5f, -0.5f);
@@ -52,32 +132,19 @@ internal sealed unsafe class ShapeMeshes : IDisposable
             lbb, lbf, ltb,                // left side
             rbb, rtb, rbf,                // right side
         ];
-        var mesh = new Mesh(triangles.Length, triangles.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
+        var builder = new MeshBuilder();
         for (int t = 0; t < triangles.Length; t += 3)
         {
             var a = triangles[t];
             var b = triangles[t + 1];
             var c = triangles[t + 2];
             var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            // Each face must point away from the centre whatever order its corners were listed in.
-            if (Vector3.Dot(normal, (a + b + c) / 3f - Inside) < 0f)
+            if (Vector3.Dot(normal, (a + b + c) / 3f - WedgeInside) < 0f)
             {
-                (b, c) = (c, b);
                 normal = -normal;
             }
-            vertices[t] = a;
-            vertices[t + 1] = b;
-            vertices[t + 2] = c;
-            normals[t] = normal;
-            normals[t + 1] = normal;
-            normals[t + 2] = normal;
+            builder.Face(builder.Corner(a, normal), builder.Corner(b, normal), builder.Corner(c, normal), normal);
         }
-        Raylib.UploadMesh(ref mesh, false);
-        return mesh;
+        return builder.Upload();
     }
 }

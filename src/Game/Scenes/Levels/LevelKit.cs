@@ -67,6 +67,7 @@ internal sealed class LevelKit
     public MeshRenderer Decor(string name, Vector3 at, float heading, params Material[] materials)
     {
         var renderer = Place(scenery, name, at, Euler.ToRotation(0f, heading, 0f)).AddComponent<MeshRenderer>();
+        renderer.IsStatic = true;
         renderer.Materials.AddRange(materials);
         return renderer;
     }
@@ -164,6 +165,8 @@ internal sealed class LevelKit
         var obj = Place(scenery, name, centre, rotation);
         obj.AddComponent<PhysicsBox>().size = size;
         var renderer = obj.AddComponent<MeshRenderer>();
+        // A body without mass never moves.
+        renderer.IsStatic = true;
         renderer.Materials.AddRange(materials);
         return renderer;
     }

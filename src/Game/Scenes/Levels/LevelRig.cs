@@ -27,6 +27,7 @@ internal static class LevelRig
         var surface = ground.AddComponent<MeshRenderer>();
         surface.Materials.Add(LevelKit.Paint("Ground", look.Ground, 0.05f));
         surface.CastsShadow = false;
+        surface.IsStatic = true;
         surface.Add(Shape.Box(GroundSize, 1f, GroundSize), Vector3.Zero);
 
         var sun = scene.CreateObject("Directional Light");

@@ -13,6 +13,13 @@ public sealed class MeshRenderer : Component
     public bool CastsShadow { get; set; } = true;
 
     /// <summary>
+    /// Scenery that never changes shape or place: the object and its ancestors never move, and its parts and
+    /// material slots stay as built. A window may then merge it with other static renderers into one draw.
+    /// Material colours may still change; they show as on any renderer.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>
     /// The renderer's own material: on first use, slot 0 is replaced by a copy that no other renderer shares.
     /// </summary>
     public Material? OwnMaterial
