@@ -39,7 +39,7 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     private static Mesh MakeBox()
     {
         var builder = new MeshBuilder();
-        foreach (var normal in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
+        foreach (var normal in new[] { Axis.Right, -Axis.Right, Axis.Up, -Axis.Up, Axis.Forward, -Axis.Forward })
         {
             // Two directions along the face, so its corners are the centre plus or minus each.
             var across = new Vector3(normal.Y + normal.Z, normal.X, 0f) * 0.5f;
