@@ -52,6 +52,27 @@ public sealed class DrivingTests
         Assert.True(world.Heading * sign > 20f, $"heading {world.Heading}");
     }
 
+    [Theory]
+    [InlineData(0.6f, 1)]
+    [InlineData(-0.6f, -1)]
+    public void Vehicle_LeftStickUpAndSideways_DrivesAndTurnsThatWay(float sideways, int sign)
+    {
+        using var world = new DrivingWorld();
+        world.Frames(120, input: f => f.LeftStick = new Vector2(sideways, -1f));
+
+        Assert.True(world.Heading * sign > 20f, $"heading {world.Heading}");
+        Assert.True(world.Vehicle.ForwardSpeed > 3f, $"speed {world.Vehicle.ForwardSpeed}");
+    }
+
+    [Fact]
+    public void Vehicle_LeftStickResting_SlightlyOffCentre_DoesNotCreep()
+    {
+        using var world = new DrivingWorld();
+        world.Frames(120, input: f => f.LeftStick = new Vector2(0.1f, -0.1f));
+
+        Assert.InRange(world.Vehicle.ForwardSpeed, -0.2f, 0.2f);
+    }
+
     [Fact]
     public void ResetCar_AfterLandingOnItsRoof_PutsTheCarBackOnItsWheels()
     {

@@ -55,10 +55,16 @@ public sealed class DrivingControls : Component
         bool back = Held(brake) || Input.IsHeld(Key.S) || Input.IsHeld(Key.Down);
         bool left = Held(steerLeft) || Input.IsHeld(Key.A) || Input.IsHeld(Key.Left);
         bool right = Held(steerRight) || Input.IsHeld(Key.D) || Input.IsHeld(Key.Right);
-        vehicle.Throttle = forward ? 1f : 0f;
-        vehicle.Brake = back ? 1f : 0f;
-        vehicle.Steer = (right ? 1f : 0f) - (left ? 1f : 0f);
+        // A gamepad's left stick drives as well: up is throttle, down is brake, sideways steers.
+        var stick = Input.LeftStick;
+        float ahead = -DeadZone(stick.Y);
+        vehicle.Throttle = Math.Max(forward ? 1f : 0f, ahead);
+        vehicle.Brake = Math.Max(back ? 1f : 0f, -ahead);
+        vehicle.Steer = Math.Clamp((right ? 1f : 0f) - (left ? 1f : 0f) + DeadZone(stick.X), -1f, 1f);
     }
+
+    /// <summary>Sticks rest a little off centre; small values are read as none.</summary>
+    private static float DeadZone(float axis) => MathF.Abs(axis) < 0.15f ? 0f : axis;
 
     private static bool Held(HoldControl? control) => control is { IsHeld: true };
 }

@@ -37,9 +37,13 @@ public sealed class InputState
 
     public float Scroll { get; private set; }
 
-    public Vector2 LeftStick { get; private set; }
+    private Vector2 leftStick;
+    private Vector2 rightStick;
 
-    public Vector2 RightStick { get; private set; }
+    /// <summary>Gamepad left stick, x right and y down, -1 to 1; none while an overlay owns the input.</summary>
+    public Vector2 LeftStick => KeyboardOwner is null ? leftStick : Vector2.Zero;
+
+    public Vector2 RightStick => KeyboardOwner is null ? rightStick : Vector2.Zero;
 
     internal void SuppressDrag() => DragDelta = Vector2.Zero;
 
@@ -49,8 +53,8 @@ public sealed class InputState
         wentUp.Clear();
         DragDelta = Vector2.Zero;
         Scroll = 0f;
-        LeftStick = Vector2.Zero;
-        RightStick = Vector2.Zero;
+        leftStick = Vector2.Zero;
+        rightStick = Vector2.Zero;
         if (frame is null)
         {
             return;
@@ -79,7 +83,7 @@ public sealed class InputState
         PointerPosition = frame.PointerPosition ?? PointerPosition;
         DragDelta = frame.DragDelta;
         Scroll = frame.Scroll;
-        LeftStick = frame.LeftStick;
-        RightStick = frame.RightStick;
+        leftStick = frame.LeftStick;
+        rightStick = frame.RightStick;
     }
 }
