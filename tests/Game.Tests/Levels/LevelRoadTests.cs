@@ -75,6 +75,19 @@ public sealed class LevelRoadTests
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(4, true)]
+    public void Level_DoorKey_PressesTheDoorButtonOnlyWhileTheLevelShowsIt(int car, bool doorButtonHidden)
+    {
+        using var run = new LevelRun();
+        run.Enter(2, car);
+
+        run.World.Key(Key.O, release: true);
+
+        Assert.Equal(doorButtonHidden, CloseDoorC.open);
+    }
+
+    [Theory]
     [InlineData("LamboMotorLive")]
     [InlineData("Truck_Hauler")]
     [InlineData("SUV_VAN")]

@@ -29,7 +29,11 @@ public static class ExtrasScenery
 
     private static readonly string[] LevelKeys =
     [
-        "Left / Right    the driver leans into the turn",
+        "W / S or Up / Down    throttle / brake",
+        "A / D or Left / Right    steer; the driver leans",
+        "R    back on the wheels",
+        "O    doors",
+        "Left stick    drive with a gamepad",
         "Esc    back to the showroom",
         "F9    screenshot",
         "H    show / hide these keys",
@@ -56,8 +60,13 @@ public static class ExtrasScenery
         BlinkPlayLabel(scene);
     }
 
-    /// <summary>Key help for a driving level.</summary>
-    public static void Level(Scene scene) => HelpPanel.Build(scene, Canvas(scene), LevelKeys);
+    /// <summary>Key help and the door key for a driving level.</summary>
+    public static void Level(Scene scene)
+    {
+        var canvas = Canvas(scene);
+        canvas.AddComponent<LevelShortcuts>();
+        HelpPanel.Build(scene, canvas, LevelKeys);
+    }
 
     private static SceneObject Canvas(Scene scene)
     {
