@@ -57,7 +57,8 @@ public sealed class AdClient : IAdClient, IDisposable
         string? problem = await Traffic.ReportImpressionAsync(creativeId, format).ConfigureAwait(false);
         if (problem is not null)
         {
-            Log($"could not report the impression of ad {creativeId}: {problem}");
+            // Log lines are the main thread's, in frame order.
+            Post(() => Log($"could not report the impression of ad {creativeId}: {problem}"));
         }
     }
 

@@ -82,6 +82,22 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void StartGG_PressedDuringTheFadeIn_StartsAFadeOutAndLeavesTheFadeInRunning()
+    {
+        using var showroom = new ShowroomFixture("Lambo");
+        showroom.World.Frames();
+        showroom.Manager.StartGG();
+        showroom.World.Frames(30);
+
+        showroom.Manager.StartGG();
+        showroom.World.Frames();
+
+        Assert.Equal(2, showroom.Levels.Components.OfType<Fade>().Count());
+        showroom.World.Frames(60);
+        Assert.False(showroom.Levels.ActiveSelf);
+    }
+
+    [Fact]
     public void Back_EscapeHeldThenReleased_ActsOnTheRelease()
     {
         using var world = new TestWorld();
@@ -145,7 +161,7 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void Showroom_RealScene_PagesPaintsAndRoundTripsThroughALevel()
+    public void Showroom_RealScene_PagesPaintsAndEntersALevelThroughTheLoadingScene()
     {
         using var world = RealScenes();
         world.Frames();

@@ -50,7 +50,10 @@ public sealed class ColorCarTests
 
     [Theory]
     [InlineData("Truck_Hauler", 2, new[] { 3, 4 })]
+    [InlineData("Truck_Hauler", 5, new[] { 3, 4 })]
+    [InlineData("Truck_Hauler", 6, new int[0])]
     [InlineData("Truck_Hauler", 7, new int[0])]
+    [InlineData("LamboMotorLive", 9, new int[0])]
     [InlineData("LamboMotorLive", 2, new[] { 1 })]
     [InlineData("Muscle_Classic", 2, new[] { 5 })]
     [InlineData("MuscleMotor", 2, new[] { 2 })]
@@ -65,7 +68,7 @@ public sealed class ColorCarTests
         Assert.Equal(slots, level.Changed(level.Rims));
         foreach (int slot in slots)
         {
-            Assert.True(level.Rims[slot].Color.IsSameAs(rim == 2 ? Color.Yellow : Color.FromHtml("#F400D9FF")));
+            Assert.True(level.Rims[slot].Color.IsSameAs(rim switch { 2 => Color.Yellow, 5 => Color.FromHtml("#B98600FF"), _ => Color.FromHtml("#F400D9FF") }));
         }
     }
 
@@ -81,15 +84,26 @@ public sealed class ColorCarTests
         Assert.Empty(level.Changed(level.Bodies));
     }
 
-    [Fact]
-    public void ColorCar_OutOfPaletteIndices_ChangeNothingAndStayStored()
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    public void ColorCar_OutOfPaletteIndices_ChangeNothingAndStayStored(int index)
     {
-        using var level = new Level("LamboMotorLive", car: 10, rim: 10);
+        using var level = new Level("LamboMotorLive", car: index, rim: index);
 
         Assert.False(level.Paint.isColorChanged);
         Assert.Empty(level.Changed(level.Rims));
-        Assert.Equal(10, level.World.Settings.GetInt("car"));
-        Assert.Equal(10, level.World.Settings.GetInt("rim"));
+        Assert.Equal(index, level.World.Settings.GetInt("car"));
+        Assert.Equal(index, level.World.Settings.GetInt("rim"));
+    }
+
+    [Fact]
+    public void ColorCar_LastBodyIndex_StartsTheBlend()
+    {
+        using var level = new Level("LamboMotorLive", car: 8, rim: 0);
+
+        Assert.True(level.Paint.isColorChanged);
+        Assert.True(level.Paint.colorChanged.IsSameAs(Color.FromHtml("#630000FF")));
     }
 
     [Theory]

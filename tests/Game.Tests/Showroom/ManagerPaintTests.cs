@@ -17,6 +17,7 @@ public sealed class ManagerPaintTests
         var target = showroom.Manager.colorChanged;
         showroom.Manager.isColorChanged = false;
         var before = showroom.Body.Select(m => m.Color).ToArray();
+        var rimsBefore = showroom.Rims.Select(m => m.Color).ToArray();
 
         showroom.Manager.carColor(index);
         showroom.Manager.carRimColor(index);
@@ -26,6 +27,24 @@ public sealed class ManagerPaintTests
         Assert.Equal(target, showroom.Manager.colorChanged);
         Assert.False(showroom.Manager.isColorChanged);
         Assert.Equal(before, showroom.Body.Select(m => m.Color));
+        Assert.Equal(rimsBefore, showroom.Rims.Select(m => m.Color));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void IsWithShaderColorCode_FollowsTheCarOnShowNotItsArgument(int carOnShow, bool expected)
+    {
+        using var showroom = new ShowroomFixture("Lambo", "SportL", "Muscle", "Model_1");
+        showroom.World.Frames();
+        for (int i = 0; i < carOnShow; i++)
+        {
+            showroom.Manager.Next();
+        }
+
+        Assert.Equal([expected, expected], new[] { showroom.Manager.isWithShaderColorCode(0), showroom.Manager.isWithShaderColorCode(99) });
     }
 
     [Theory]

@@ -59,6 +59,7 @@ public static class HudScenery
             var renderer = visual.AddComponent<MeshRenderer>();
             renderer.Materials.Add(material);
             renderer.Add(Shape.Box(0.9f, 0.3f, 0.3f), Vector3.Zero).Add(Shape.Box(0.3f, 0.9f, 0.3f), Vector3.Zero);
+            visual.AddComponent<SI_Spinner>().m_spin = new Vector3(0f, 90f, 0f);
             pickup.AddComponent<RepairPickup>().visual = visual;
         }
     };

@@ -18,12 +18,13 @@ internal static class ControlPress
         return 0f;
     }
 
-    /// <summary>Presses and releases the top-most visible control of the name; a hidden control is left alone.</summary>
+    /// <summary>Presses and releases the top-most visible control of the name; a hidden or covered control is left alone.</summary>
     public static void Press(Runtime runtime, string name)
     {
         foreach (var (obj, visible) in runtime.Ui.FindControls(name))
         {
-            if (visible && UiSystem.ControlOf(obj) is { } control)
+            // A control under a panel or the consent backdrop is as out of reach for a key as for the mouse.
+            if (visible && runtime.Ui.IsReachable(obj) && UiSystem.ControlOf(obj) is { } control)
             {
                 control.PointerDown();
                 control.PointerUp(over: true);

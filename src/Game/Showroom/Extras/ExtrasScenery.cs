@@ -19,6 +19,7 @@ public static class ExtrasScenery
         "F / B    raise front / back wheels",
         "Enter    level panel, then 1 to 5 a level",
         "Esc    close what is open",
+        "Y / N / Enter    accept / refuse / save on the consent panel",
         "Drag, right stick    orbit the car",
         "Wheel    zoom",
         "Shift + arrows, = / -    orbit and zoom",

@@ -23,6 +23,10 @@ public sealed class ShowroomShortcuts : Component
         (Key.F, "toggleUpFrontWheels"),
         (Key.B, "toggleUpBackWheels"),
         (Key.Enter, "StartGG"),
+        // The consent panel's answers; while it is open it covers the showroom's controls.
+        (Key.Y, "Accept"),
+        (Key.N, "Refuse"),
+        (Key.Enter, "onSubmit"),
     ];
 
     /// <summary>Keys 1 to 9, 0 and - for the swatches 0 to 10 in order.</summary>

@@ -119,8 +119,7 @@ public sealed class ScriptPlayer
             throw new ScriptException(command.Line, $"control \"{command.Argument}\" is hidden or fully transparent");
         }
         var centre = runtime.Ui.RectOf(visible).Center;
-        var top = UiSystem.ControlObjectFor(runtime.Ui.HitTest(centre));
-        if (top != visible && command.Verb != ScriptVerb.Up)
+        if (command.Verb != ScriptVerb.Up && !runtime.Ui.IsReachable(visible))
         {
             string cover = runtime.Ui.HitTest(centre)?.Path ?? "nothing";
             throw new ScriptException(command.Line, $"control \"{command.Argument}\" is covered by \"{cover}\"");

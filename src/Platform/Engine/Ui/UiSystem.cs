@@ -173,6 +173,12 @@ public sealed class UiSystem
         return found;
     }
 
+    /// <summary>
+    /// Whether a press at the middle of the control reaches it: nothing drawn over it (a panel, a modal
+    /// backdrop, a full-window ad) takes the pointer first.
+    /// </summary>
+    public bool IsReachable(SceneObject control) => ControlObjectFor(HitTest(RectOf(control).Center)) == control;
+
     internal void RoutePointer(InputFrame? input, Vector2 screenSize)
     {
         ScreenSize = screenSize;

@@ -130,4 +130,27 @@ public sealed class ShowroomShortcutsTests
         world.Key(Key.H, release: true);
         Assert.False(panel.ActiveSelf);
     }
+
+    [Fact]
+    public void Keys_ConsentPanelOpen_ReachOnlyThePanel()
+    {
+        using var world = new TestWorld(
+            [new SceneDefinition(0, "Showroom", CarShowroom.Game.Scenes.ShowroomScene.Parts(TestWorld.Config))],
+            country: "CH");
+        world.Frames(2);
+        Assert.True(world.Scene.FindRequired("Canvas/ConsentPanel").ActiveInHierarchy);
+
+        world.Key(Key.E, release: true);
+        world.Key(Key.C, release: true);
+        world.Frames(70);
+        world.Key(Key.Digit2, release: true);
+        world.Frames(2);
+        Assert.False(world.Scene.FindRequired("Canvas/colorChassis").ActiveSelf);
+        Assert.Equal(1, world.Settings.GetInt("car"));
+
+        world.Key(Key.N, release: true);
+
+        Assert.Equal(1, world.Settings.GetInt("gdpr", 100));
+        Assert.False(world.Scene.FindRequired("Canvas/ConsentPanel").ActiveInHierarchy);
+    }
 }

@@ -52,6 +52,8 @@ internal sealed class ShowroomStage
 
     public List<string> Clicks { get; } = [];
 
+    private int placed;
+
     public static void Show(SceneObject panel, float opacity)
     {
         panel.SetActive(opacity > 0f);
@@ -75,6 +77,9 @@ internal sealed class ShowroomStage
     private SceneObject Control(SceneObject parent, string name)
     {
         var obj = World.Scene.CreateObject(name, parent);
+        // A cell of its own on a 16 × 10 grid, so no control covers another and each key can reach it.
+        int cell = placed++;
+        UiRect.Place(obj, Vector2.Zero, new Vector2(cell % 16 * 80f, cell / 16 * 72f), new Vector2(70f, 60f));
         obj.AddComponent<Button>().OnClick(() => Clicks.Add(name));
         return obj;
     }
