@@ -188,4 +188,22 @@ public sealed class ShowIntersitialGameTests
         Assert.False(HealthBarHandler.repairNow);
         Assert.Equal(0.3f, HealthBarHandler.GetHealthBarValue());
     }
+
+    [Fact]
+    public void OpeningAndLeaving_LogTheirLinesAndLeaveThePanelAndTimeAlone()
+    {
+        using var level = new Level(consent: 0, probeOk: true);
+        level.Moment.openAdddd();
+        level.Seconds(2f);
+        var ad = Assert.Single(level.Requested);
+        level.Ads.Runtime.Time.TimeScale = 0.5f;
+
+        ad.RaiseOpening();
+        ad.RaiseLeaving();
+        level.Ads.World.Frames();
+
+        Assert.Equal(["HandleAdOpened event received", "HandleAdLeavingApplication event received"], level.Ads.Log.TakeLast(2));
+        Assert.True(level.Panel.ActiveSelf);
+        Assert.Equal(0.5f, level.Ads.Runtime.Time.TimeScale);
+    }
 }

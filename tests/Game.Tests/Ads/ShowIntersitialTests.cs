@@ -151,4 +151,20 @@ public sealed class ShowIntersitialTests
         Assert.Equal(2, world.Runtime.BackgroundLoad?.BuildIndex);
         Assert.False(world.Ads.Interstitials[0].IsDestroyed);
     }
+
+    [Fact]
+    public void OpeningAndLeaving_LogTheirLinesAndChangeNothing()
+    {
+        using var world = new AdsWorld(consent: 0);
+        LoadingSceneLoader.levelIndex = 3;
+        world.Start<ShowIntersitial>();
+        var ad = Assert.Single(world.Ads.Interstitials);
+
+        ad.RaiseOpening();
+        ad.RaiseLeaving();
+        world.World.Frames(2);
+
+        Assert.Equal(["started ", "started2", "HandleAdOpened event received", "HandleAdLeavingApplication event received"], world.Log);
+        Assert.Equal(0, world.Runtime.CurrentBuildIndex);
+    }
 }

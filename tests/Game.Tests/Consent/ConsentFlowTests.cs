@@ -32,6 +32,20 @@ public sealed class ConsentFlowTests
     }
 
     [Fact]
+    public async Task OutsideCountry_TrueAnswer_ShowsThePanelAndLeavesTheSettingUnset()
+    {
+        await using var run = await LoopbackConsent.StartAsync(new AdServiceOptions { InArea = true }, "JP");
+
+        run.Frames(1);
+        Assert.False(run.Consent.PanelShown);
+        run.StepUntil(() => run.Answers == 2, "both answers");
+
+        Assert.True(run.Consent.PanelShown);
+        Assert.False(run.Consent.PrivacyButtonShown);
+        Assert.Null(run.Consent.Stored);
+    }
+
+    [Fact]
     public async Task OutsideCountry_NegativeAnswer_StoresEightyEightPanelHidden()
     {
         await using var run = await LoopbackConsent.StartAsync(new AdServiceOptions { InArea = false }, "JP");
