@@ -35,6 +35,10 @@ public static class GameCommandLine
     private static RootCommand Build()
     {
         AdService.Validators.Add(r => Check(r, IsWebAddress(r.GetValueOrDefault<string?>()), "--ad-service must be an http or https address"));
+        foreach (var (option, name) in new[] { (Script, "--script"), (Dump, "--dump"), (DataDir, "--data-dir"), (Log, "--log") })
+        {
+            option.Validators.Add(r => Check(r, r.GetValueOrDefault<string?>() is null || r.GetValueOrDefault<string?>()!.Trim().Length > 0, $"{name} needs a path"));
+        }
         Country.Validators.Add(r => Check(r, r.GetValueOrDefault<string?>() is null || r.GetValueOrDefault<string?>()!.Trim().Length > 0, "--country needs a country code, such as DE"));
         var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
         {

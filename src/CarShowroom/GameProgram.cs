@@ -40,7 +40,16 @@ public static class GameProgram
             }
         }
 
-        await using var game = GameComposition.Create(options);
+        GameComposition composed;
+        try
+        {
+            composed = GameComposition.Create(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Fail(error, $"cannot use the data folder {options.DataDir} or the log {options.EffectiveLogPath}: {e.Message}");
+        }
+        await using var game = composed;
         var runtime = game.Runtime;
         if (!runtime.Registry.Contains(options.Scene))
         {
@@ -63,6 +72,10 @@ public static class GameProgram
         catch (ScriptException e)
         {
             WriteDumpIfAsked(game, error);
+            return Fail(error, e.Message);
+        }
+        catch (WindowUnavailableException e)
+        {
             return Fail(error, e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

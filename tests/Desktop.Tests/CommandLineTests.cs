@@ -16,6 +16,9 @@ public sealed class CommandLineTests
     [InlineData("--ad-service", "ftp://ads.example")]
     [InlineData("--no-such-option", "1")]
     [InlineData("--scene", "42")]
+    [InlineData("--dump", "")]
+    [InlineData("--script", " ")]
+    [InlineData("--log", "")]
     public async Task Run_BadOptionValue_ExitsTwoWithOneLine(string option, string value)
     {
         using var folder = new TempFolder();
@@ -102,6 +105,18 @@ public sealed class CommandLineTests
             Environment.SetEnvironmentVariable("DISPLAY", display);
             Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
         }
+    }
+
+    [Fact]
+    public async Task Run_DataFolderThatCannotBeMade_ExitsTwoWithOneLine()
+    {
+        using var folder = new TempFolder();
+        string blocked = folder.Write("not-a-folder", "a file where the data folder should be");
+
+        var (exit, _, error) = await Run("--headless", "--frames", "1", "--data-dir", Path.Combine(blocked, "data"), "--ad-service", "http://127.0.0.1:9/");
+
+        Assert.Equal(2, exit);
+        AssertOneLine(error, "cannot use the data folder");
     }
 
     private static async Task<(int Exit, string Output, string Error)> Run(params string[] args)

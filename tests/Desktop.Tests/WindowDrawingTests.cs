@@ -1,21 +1,17 @@
 using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 using CarShowroom.Engine.Desktop;
-using Xunit.Abstractions;
 
 namespace CarShowroom.Desktop.Tests;
 
 /// <summary>What the window draws, read back from its screenshots. Needs a display (CI runs under xvfb-run).</summary>
 [Collection("static")]
-public sealed class WindowDrawingTests(ITestOutputHelper output)
+public sealed class WindowDrawingTests
 {
-    [Fact]
+    [SkippableFact]
     public void Draw_SceneWithSolidsLightsAndPanels_IsNotBlank()
     {
-        if (NoDisplay())
-        {
-            return;
-        }
+        Display.Require();
         using var folder = new TempFolder();
         string png = Render(ShowcaseScene.Everything(), folder.File("showcase.png"));
 
@@ -25,13 +21,10 @@ public sealed class WindowDrawingTests(ITestOutputHelper output)
         Assert.True(distinct > 50 && lit, $"only {distinct} colours");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Draw_SpotLight_AngleAndIntensityShowOnTheFloor()
     {
-        if (NoDisplay())
-        {
-            return;
-        }
+        Display.Require();
         using var folder = new TempFolder();
         using var narrow = new Screenshot(Render(ShowcaseScene.SpotOnFloor(30f, 1.5f), folder.File("narrow.png")));
         using var wide = new Screenshot(Render(ShowcaseScene.SpotOnFloor(100f, 1.5f), folder.File("wide.png")));
@@ -48,13 +41,10 @@ public sealed class WindowDrawingTests(ITestOutputHelper output)
         Assert.True(dim.BrightnessAt(0.5f, 0.5f) < narrowCentre * 0.6f, "a weaker light lights the floor less");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Draw_StaticSceneryChangedAfterItWasDrawn_ShowsItsNewColourAndNotTheHiddenObject()
     {
-        if (NoDisplay())
-        {
-            return;
-        }
+        Display.Require();
         using var folder = new TempFolder();
         using var shot = new Screenshot(Render(ShowcaseScene.StaticSceneryChanging(), folder.File("static.png")));
 
@@ -74,15 +64,5 @@ public sealed class WindowDrawingTests(ITestOutputHelper output)
         host.Run(new ScriptPlayer(ScriptParser.Parse($"frames 5\nscreenshot {png}"), host));
         Assert.True(File.Exists(png), $"no screenshot at {png}");
         return png;
-    }
-
-    private bool NoDisplay()
-    {
-        if (DesktopHost.FindDisplayProblem() is { } problem)
-        {
-            output.WriteLine($"window not tested: {problem}");
-            return true;
-        }
-        return false;
     }
 }

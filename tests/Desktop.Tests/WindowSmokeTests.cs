@@ -1,25 +1,20 @@
 using System.Diagnostics;
 using CarShowroom.Engine.Desktop;
-using Xunit.Abstractions;
 
 namespace CarShowroom.Desktop.Tests;
 
 /// <summary>The built game in a real window: each scene runs a few hundred frames and its screenshot shows something.</summary>
 [Collection("static")]
-public sealed class WindowSmokeTests(ITestOutputHelper output)
+public sealed class WindowSmokeTests
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(6)]
     public void Game_SceneRunsInWindow_ScreenshotIsNotBlank(int scene)
     {
-        if (DesktopHost.FindDisplayProblem() is { } problem)
-        {
-            output.WriteLine($"window not tested: {problem}");
-            return;
-        }
+        Display.Require();
         using var folder = new TempFolder();
         string png = folder.File("smoke.png");
         string script = folder.Write("smoke.txt", $"frames 300\nscreenshot {png}\n");
@@ -32,14 +27,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output)
         Assert.True(distinct > 1 && lit, $"scene {scene} screenshot is blank ({distinct} colours, lit: {lit})");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Showroom_PageTurnAndPaletteChoiceByScript_ScreenshotIsNotBlank()
     {
-        if (DesktopHost.FindDisplayProblem() is { } problem)
-        {
-            output.WriteLine($"window not tested: {problem}");
-            return;
-        }
+        Display.Require();
         using var folder = new TempFolder();
         string png = folder.File("showroom.png");
         string script = folder.Write("showroom.txt", $"frames 60\nclick Next\nframes 60\nclick toggleColorChassis\nframes 70\nclick carColor 5\nframes 90\nscreenshot {png}\n");

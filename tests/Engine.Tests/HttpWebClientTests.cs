@@ -72,4 +72,29 @@ public sealed class HttpWebClientTests
         Assert.False(sent);
         Assert.StartsWith("not an http or https address", request.Error);
     }
+
+    /// <summary>A body that sends three bytes of the hundred it announces, then goes silent.</summary>
+    private sealed class StalledStream : MemoryStream
+    {
+        private bool sent;
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+        {
+            if (!sent)
+            {
+                sent = true;
+                "abc"u8.CopyTo(buffer.Span);
+                return 3;
+            }
+            await Task.Delay(Timeout.Infinite, cancellationToken);
+            return 0;
+        }
+    }
+
+    [Fact]
+    public void Get_BodyStallsAfterTheHeaders_FailsAfterTheTimeout()
+    {
+        var request = Run(new Answer((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(new StalledStream()) })), timeoutSeconds: 0.3);
+        Assert.Equal("no answer within 0.3 s", request.Error);
+    }
 }

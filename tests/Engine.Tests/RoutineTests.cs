@@ -82,4 +82,26 @@ public sealed class RoutineTests
         world.Frames(3);
         Assert.Equal(["begun"], marks);
     }
+
+    [Fact]
+    public void WaitSecondsZero_StartedInAFrameStepAtTimeScaleZero_ResumesInTheNextFrameNotThisOne()
+    {
+        var world = new EngineFixture();
+        var marks = new List<string>();
+        var owner = world.Create().AddComponent<Recorder>();
+        world.Frames();
+        world.Runtime.Time.TimeScale = 0f;
+        owner.OnUpdate = () =>
+        {
+            if (marks.Count == 0)
+            {
+                owner.StartRoutine(WaitThenMark(0f, marks));
+            }
+        };
+
+        world.Frames();
+        Assert.Equal(["begun"], marks);
+        world.Frames();
+        Assert.Equal(["begun", "resumed"], marks);
+    }
 }

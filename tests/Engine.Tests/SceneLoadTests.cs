@@ -115,4 +115,27 @@ public sealed class SceneLoadTests
         Assert.Equal(0, world.Runtime.CurrentBuildIndex);
         Assert.Contains($"no scene with build index {index}; staying in S0", world.Log.Lines);
     }
+
+    [Fact]
+    public void LoadAtOnce_DuringBackgroundLoad_DestroysWhatTheAbandonedLoadBuilt()
+    {
+        SceneObject? built = null;
+        var scenes = new SceneRegistry([
+            new SceneDefinition(0, "S0", []),
+            new SceneDefinition(1, "S1", [s => (built = s.CreateObject("half")).AddComponent<Recorder>(), s => s.CreateObject("rest")]),
+            new SceneDefinition(2, "S2", []),
+        ]);
+        var runtime = new Runtime(EngineServices.ForTests(), scenes);
+        runtime.LoadFirstScene(0);
+        runtime.LoadInBackground(1);
+        runtime.Step(0.1f);
+        Assert.NotNull(runtime.FindFirst<Recorder>());
+
+        runtime.LoadAtOnce(2);
+        runtime.Step(0.1f);
+        runtime.Step(0.1f);
+
+        Assert.False(built!.Exists);
+        Assert.Null(runtime.FindFirst<Recorder>());
+    }
 }

@@ -95,7 +95,7 @@ public sealed class UiAndScriptTests
 
         Assert.Equal(["carColor 3"], clicks);
         Assert.Equal(["out.json"], host.Dumps);
-        Assert.InRange(world.Runtime.Time.FrameCount, 6 + 30, 6 + 31);
+        Assert.Equal(6 + 30, world.Runtime.Time.FrameCount);
     }
 
     [Theory]

@@ -42,11 +42,18 @@ public sealed class DesktopHost : IScriptHost
         {
             return null;
         }
-        bool hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return hasDisplay
-            ? null
-            : "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set): run with --headless, or under xvfb-run for a virtual display";
+        string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        string? wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
+        {
+            return "no display found (neither DISPLAY nor WAYLAND_DISPLAY is set): run with --headless, or under xvfb-run for a virtual display";
+        }
+        // The window library crashes the process on a display it cannot reach, so look before it does.
+        if (string.IsNullOrEmpty(wayland) && !DisplayProbe.Answers(x11!))
+        {
+            return $"the display \"{x11}\" does not answer: run with --headless, or under xvfb-run for a virtual display";
+        }
+        return null;
     }
 
     public void CaptureNextFrame(string path) => capture.CaptureNextFrame(path);
@@ -69,6 +76,11 @@ public sealed class DesktopHost : IScriptHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Drawing into a window that never opened would crash the process.
+            throw new WindowUnavailableException("the window could not be opened (no OpenGL 3.3?): run with --headless, or under xvfb-run for a virtual display");
+        }
         try
         {
             // Escape belongs to the game (the back key), not to closing the window.
@@ -100,7 +112,7 @@ public sealed class DesktopHost : IScriptHost
             }
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
-            if (frames > BenchWarmUpFrames)
+            if (bench && frames > BenchWarmUpFrames)
             {
                 frameTimes.Add((now - last) * 1000.0);
             }

@@ -11,7 +11,7 @@ public sealed class ScriptPlayer
     private readonly IScriptHost host;
     private int next;
     private int framesLeft;
-    private float waitUntil = float.NaN;
+    private double waitLeft;
     private Key pendingKeyUp = Key.None;
 
     public ScriptPlayer(IReadOnlyList<ScriptCommand> commands, IScriptHost host)
@@ -33,13 +33,15 @@ public sealed class ScriptPlayer
             framesLeft--;
             return true;
         }
-        if (!float.IsNaN(waitUntil))
+        if (waitLeft > 0)
         {
-            if (runtime.Time.UnscaledTime < waitUntil)
+            // Counted in double from each frame's duration, so "wait 1" at 1/60 s is 60 frames, not 61.
+            waitLeft -= runtime.Time.UnscaledDeltaTime;
+            if (waitLeft > 1e-6)
             {
                 return true;
             }
-            waitUntil = float.NaN;
+            waitLeft = 0;
         }
         while (next < commands.Count)
         {
@@ -65,7 +67,7 @@ public sealed class ScriptPlayer
                 framesLeft = (int)command.Number - 1;
                 return true;
             case ScriptVerb.Wait:
-                waitUntil = runtime.Time.UnscaledTime + (float)command.Number;
+                waitLeft = command.Number;
                 return command.Number > 0;
             case ScriptVerb.Click:
             case ScriptVerb.Down:

@@ -8,9 +8,6 @@ public sealed class RoutineRunner
 
     internal RoutineRunner(Runtime runtime) => this.runtime = runtime;
 
-    /// <summary>Routines waiting now.</summary>
-    public int Count => routines.Count;
-
     internal Routine Start(Component owner, IEnumerator<Wait> body)
     {
         var routine = new Routine(owner, body) { StartedInFrame = runtime.Time.FrameCount };
@@ -44,7 +41,7 @@ public sealed class RoutineRunner
     private bool IsDue(Routine routine, int frame) => routine.Waiting.What switch
     {
         Wait.Kind.Frame => frame > routine.StartedInFrame,
-        Wait.Kind.Seconds => runtime.Time.GameTime >= routine.ResumeAt,
+        Wait.Kind.Seconds => frame > routine.StartedInFrame && runtime.Time.GameTime >= routine.ResumeAt,
         Wait.Kind.Request => routine.Waiting.Request!.IsDone,
         _ => true,
     };

@@ -38,10 +38,7 @@ public sealed partial class Runtime
         {
             return pending;
         }
-        if (backgroundLoad is not null)
-        {
-            backgroundLoad.IsSuperseded = true;
-        }
+        Abandon(backgroundLoad);
         var definition = Registry.Get(buildIndex);
         backgroundLoad = new SceneLoad(definition, new Scene(this, buildIndex, definition.Name));
         return backgroundLoad;
@@ -64,11 +61,8 @@ public sealed partial class Runtime
         if (loadAtOnce is int index)
         {
             loadAtOnce = null;
-            if (backgroundLoad is not null)
-            {
-                backgroundLoad.IsSuperseded = true;
-                backgroundLoad = null;
-            }
+            Abandon(backgroundLoad);
+            backgroundLoad = null;
             LoadFirstScene(index);
             return;
         }
@@ -84,6 +78,20 @@ public sealed partial class Runtime
             backgroundLoad = null;
             Replace(load.Scene);
             load.IsDone = true;
+        }
+    }
+
+    /// <summary>A load that another took the place of: what it had built is destroyed, never shown.</summary>
+    private void Abandon(SceneLoad? load)
+    {
+        if (load is null)
+        {
+            return;
+        }
+        load.IsSuperseded = true;
+        foreach (var root in load.Scene.Roots.ToArray())
+        {
+            DestroyObject(root);
         }
     }
 

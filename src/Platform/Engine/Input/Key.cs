@@ -38,6 +38,4 @@ public static class KeyNames
     };
 
     public static bool TryParse(string name, out Key key) => ByName.TryGetValue(name, out key);
-
-    public static IEnumerable<string> All => ByName.Keys;
 }

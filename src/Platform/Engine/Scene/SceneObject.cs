@@ -151,12 +151,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
     /// <summary>Components of the type on this object and its descendants, in hierarchy order (depth first).</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {

@@ -76,14 +76,14 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private void Save()
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
         string temp = FilePath + ".tmp";
         try
         {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(FilePath));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true });

@@ -1,5 +1,3 @@
-using System.Net;
-
 namespace CarShowroom.Engine;
 
 /// <summary>
@@ -12,14 +10,17 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     private readonly IMainThread mainThread;
     private readonly int maxBodyBytes;
     private readonly InFlightRequests? inFlight;
+    private readonly TimeSpan timeout;
 
     public HttpWebClient(IMainThread mainThread, TimeSpan timeout, int maxBodyBytes = 1 << 20, HttpMessageHandler? handler = null, InFlightRequests? inFlight = null)
     {
         this.mainThread = mainThread;
         this.inFlight = inFlight;
         this.maxBodyBytes = maxBodyBytes;
+        this.timeout = timeout;
         http = handler is null ? new HttpClient() : new HttpClient(handler);
-        http.Timeout = timeout;
+        // One deadline per request covers the headers and the whole body; the client's own stops at the headers.
+        http.Timeout = Timeout.InfiniteTimeSpan;
     }
 
     public WebRequest Get(string url)
@@ -33,15 +34,16 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     private async Task SendAsync(WebRequest request)
     {
         int status = 0;
+        using var deadline = new CancellationTokenSource(timeout);
         try
         {
             if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
             {
                 throw new ArgumentException("not an http or https address: " + request.Url);
             }
-            using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             status = (int)response.StatusCode;
-            string body = await ReadCappedAsync(response).ConfigureAwait(false);
+            string body = await ReadCappedAsync(response, deadline.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 string reason = response.ReasonPhrase ?? response.StatusCode.ToString();
@@ -50,10 +52,14 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             }
             mainThread.Post(() => request.Succeed(status, body));
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or ArgumentException or InvalidDataException)
+        catch (OperationCanceledException)
         {
-            string message = e is TaskCanceledException ? $"no answer within {http.Timeout.TotalSeconds:0.#} s" : e.Message;
-            mainThread.Post(() => request.Fail(message, status));
+            mainThread.Post(() => request.Fail($"no answer within {timeout.TotalSeconds:0.#} s", status));
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the request ends with its error text; nothing waits on it for ever.
+            mainThread.Post(() => request.Fail(e.Message, status));
         }
         finally
         {
@@ -61,17 +67,17 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         }
     }
 
-    private async Task<string> ReadCappedAsync(HttpResponseMessage response)
+    private async Task<string> ReadCappedAsync(HttpResponseMessage response, CancellationToken cancel)
     {
         if (response.Content.Headers.ContentLength > maxBodyBytes)
         {
             throw new InvalidDataException($"answer too large ({response.Content.Headers.ContentLength} bytes, limit {maxBodyBytes})");
         }
-        await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
-        while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
         {
             if (buffer.Length + read > maxBodyBytes)
             {
@@ -97,8 +103,4 @@ public sealed class HttpWebClient : IWebClient, IDisposable
     }
 
     public void Dispose() => http.Dispose();
-
-    /// <summary>Whether an address is a loopback address (the embedded ad service).</summary>
-    public static bool IsLoopback(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.IsLoopback || (IPAddress.TryParse(uri.Host, out var ip) && IPAddress.IsLoopback(ip)));
 }

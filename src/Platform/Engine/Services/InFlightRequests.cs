@@ -10,17 +10,6 @@ public sealed class InFlightRequests
     private readonly object gate = new();
     private int count;
 
-    public int Count
-    {
-        get
-        {
-            lock (gate)
-            {
-                return count;
-            }
-        }
-    }
-
     public void Begin()
     {
         lock (gate)
