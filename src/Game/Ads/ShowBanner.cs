@@ -1,3 +1,4 @@
+using CarShowroom.Game.Consent;
 using CarShowroom.AdsSdk;
 using CarShowroom.Engine;
 
@@ -13,7 +14,7 @@ public sealed class ShowBanner : Component
 
     protected override void Start()
     {
-        if (Settings.GetInt(ConsentSetting.Key, ConsentSetting.Unanswered) != ConsentSetting.Unanswered)
+        if (Settings.GetInt(Gdpr.SettingKey, Gdpr.Unset) != Gdpr.Unset)
         {
             RequestBanner();
         }
@@ -56,9 +57,9 @@ public sealed class ShowBanner : Component
 
     private AdRequest CreateAdRequest()
     {
-        int consent = Settings.GetInt(ConsentSetting.Key, 0);
+        int consent = Settings.GetInt(Gdpr.SettingKey, 0);
         var builder = new AdRequestBuilder().AddKeyword(Runtime.Get<GameConfig>().AdKeyword);
-        if (consent == ConsentSetting.Refused)
+        if (consent == Gdpr.Refused)
         {
             builder.AddExtra("npa", "1");
         }

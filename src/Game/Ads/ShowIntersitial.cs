@@ -1,3 +1,4 @@
+using CarShowroom.Game.Consent;
 using CarShowroom.Game.Flow;
 using CarShowroom.AdsSdk;
 using CarShowroom.Engine;
@@ -25,8 +26,8 @@ public sealed class ShowIntersitial : Component
 
     public void LoadAdd()
     {
-        int consent = Settings.GetInt(ConsentSetting.Key, ConsentSetting.Unanswered);
-        if (consent == ConsentSetting.Unanswered)
+        int consent = Settings.GetInt(Gdpr.SettingKey, Gdpr.Unset);
+        if (consent == Gdpr.Unset)
         {
             return;
         }
@@ -39,7 +40,7 @@ public sealed class ShowIntersitial : Component
         interstitial.Closed += HandleOnAdClosed;
         interstitial.LeavingApplication += HandleOnAdLeavingApplication;
         var builder = new AdRequestBuilder();
-        if (Settings.GetInt(ConsentSetting.Key, 0) == ConsentSetting.Refused)
+        if (Settings.GetInt(Gdpr.SettingKey, 0) == Gdpr.Refused)
         {
             builder.AddExtra("npa", "1");
         }

@@ -1,3 +1,4 @@
+using CarShowroom.Game.Consent;
 using CarShowroom.AdsSdk;
 using CarShowroom.Engine;
 using CarShowroom.Game.Hud;
@@ -58,7 +59,7 @@ public sealed class ShowIntersitialGame : Component
 
     public void LoadAdd()
     {
-        if (Settings.GetInt(ConsentSetting.Key, ConsentSetting.Unanswered) == ConsentSetting.Unanswered)
+        if (Settings.GetInt(Gdpr.SettingKey, Gdpr.Unset) == Gdpr.Unset)
         {
             // No ad will be requested, so no ad event would ever hide the panel that openAdddd showed.
             panelLoading.SetActive(false);
@@ -74,7 +75,7 @@ public sealed class ShowIntersitialGame : Component
         var builder = new AdRequestBuilder()
             .TagForChildDirectedTreatment(true)
             .AddExtra("max_ad_content_rating", "G");
-        if (Settings.GetInt(ConsentSetting.Key, 0) == ConsentSetting.Refused)
+        if (Settings.GetInt(Gdpr.SettingKey, 0) == Gdpr.Refused)
         {
             builder.AddExtra("npa", "1");
         }

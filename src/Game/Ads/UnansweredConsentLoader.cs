@@ -1,3 +1,4 @@
+using CarShowroom.Game.Consent;
 using CarShowroom.Game.Flow;
 using CarShowroom.Engine;
 
@@ -11,7 +12,7 @@ public sealed class UnansweredConsentLoader : Component
 {
     protected override void Start()
     {
-        if (Settings.GetInt(ConsentSetting.Key, ConsentSetting.Unanswered) == ConsentSetting.Unanswered)
+        if (Settings.GetInt(Gdpr.SettingKey, Gdpr.Unset) == Gdpr.Unset)
         {
             Runtime.LoadInBackground(LoadingSceneLoader.Destination(Log));
         }

@@ -3,6 +3,8 @@ using CarShowroom.Engine;
 using CarShowroom.Game.Ads;
 using CarShowroom.Game.Hud;
 
+using CarShowroom.Game.Scenes;
+
 namespace CarShowroom.Game.Scenes.Ads;
 
 /// <summary>Scene content of a driving level's HUD: the health bar, crash damage, the loading panel and the ad moment.</summary>

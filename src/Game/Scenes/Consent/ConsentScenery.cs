@@ -11,7 +11,6 @@ namespace CarShowroom.Game.Scenes.Consent;
 /// </summary>
 public static class ConsentScenery
 {
-    public const string CanvasName = "Canvas";
     public const string PanelName = "ConsentPanel";
     public const string PrivacyButtonName = "privacyButton";
     public const string ControllerName = "Consent";
@@ -29,7 +28,7 @@ public static class ConsentScenery
 
     public static void Part(Scene scene)
     {
-        var canvas = scene.Find(CanvasName) ?? CreateCanvas(scene);
+        var canvas = SceneCanvas.FindOrCreate(scene);
         var controllerObject = scene.CreateObject(ControllerName);
         var gdpr = controllerObject.AddComponent<Gdpr>();
         var buttons = controllerObject.AddComponent<ConsentPanelButtons>();
@@ -69,13 +68,6 @@ public static class ConsentScenery
         privacyLabel.FontSize = 18f;
         privacy.AddComponent<Button>().OnClick(buttons.ReopenPanel);
         gdpr.privacyButton = privacy;
-    }
-
-    private static SceneObject CreateCanvas(Scene scene)
-    {
-        var canvas = scene.CreateObject(CanvasName);
-        canvas.AddComponent<UiCanvas>();
-        return canvas;
     }
 
     private static Toggle CreateToggle(Scene scene, SceneObject dialog)

@@ -1,4 +1,5 @@
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Hud;
 
 namespace CarShowroom.Game.Showroom.Extras;
@@ -55,7 +56,7 @@ public static class ExtrasScenery
         {
             scene.Runtime.Services.Log.Write($"scene {scene.Name} has no main camera to orbit");
         }
-        var canvas = Canvas(scene);
+        var canvas = SceneCanvas.FindOrCreate(scene);
         canvas.AddComponent<ShowroomShortcuts>();
         HelpPanel.Build(scene, canvas, ShowroomKeys);
         BlinkPlayLabel(scene);
@@ -64,19 +65,9 @@ public static class ExtrasScenery
     /// <summary>Key help and the door key for a driving level.</summary>
     public static void Level(Scene scene)
     {
-        var canvas = Canvas(scene);
+        var canvas = SceneCanvas.FindOrCreate(scene);
         canvas.AddComponent<LevelShortcuts>();
         HelpPanel.Build(scene, canvas, LevelKeys);
-    }
-
-    private static SceneObject Canvas(Scene scene)
-    {
-        var canvas = scene.Find("Canvas") ?? scene.CreateObject("Canvas");
-        if (canvas.GetComponent<UiCanvas>() is null)
-        {
-            canvas.AddComponent<UiCanvas>();
-        }
-        return canvas;
     }
 
     /// <summary>The main camera's parent; a camera at the root is given a rig at the origin, which leaves its placement as it was.</summary>

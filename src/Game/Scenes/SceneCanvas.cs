@@ -1,8 +1,8 @@
 using CarShowroom.Engine;
 
-namespace CarShowroom.Game.Scenes.Ads;
+namespace CarShowroom.Game.Scenes;
 
-/// <summary>The scene's UI root, "Canvas": the one other parts made, or a new one.</summary>
+/// <summary>The scene's UI root, "Canvas": the one other parts made, or a new one; and small UI helpers for scene parts.</summary>
 internal static class SceneCanvas
 {
     public const string Name = "Canvas";
