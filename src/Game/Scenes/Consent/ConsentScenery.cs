@@ -24,6 +24,7 @@ public static class ConsentScenery
     private static readonly Color PanelColor = Color.FromHtml("#1E2430F2");
     private static readonly Color ChoiceColor = Color.FromHtml("#3A6EA5FF");
     private static readonly Color QuietColor = Color.FromHtml("#4A5160FF");
+    private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Color LinkColor = Color.FromHtml("#9CC8FFFF");
 
     public static void Part(Scene scene)
@@ -45,8 +46,8 @@ public static class ConsentScenery
         UiRect.Place(dialog, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 420f));
         dialog.AddComponent<UiImage>().Color = PanelColor;
 
-        Text(scene, dialog, "Title", "Personalised ads", new Vector2(0f, 24f), new Vector2(660f, 40f), 30f);
-        Text(scene, dialog, "Explanation", Explanation, new Vector2(0f, 72f), new Vector2(660f, 130f), 20f);
+        UiKit.Text(dialog, "Title", "Personalised ads", 30f, Top, new Vector2(0f, 24f), new Vector2(660f, 40f));
+        UiKit.Text(dialog, "Explanation", Explanation, 20f, Top, new Vector2(0f, 72f), new Vector2(660f, 130f));
 
         gdpr.personalizedToggle = CreateToggle(scene, dialog);
         Button(scene, dialog, "Accept", "Accept", new Vector2(-130f, 280f), new Vector2(220f, 56f), ChoiceColor).OnClick(buttons.Accept);
@@ -80,22 +81,12 @@ public static class ConsentScenery
         var check = scene.CreateObject("Checkmark", box);
         UiRect.Fill(check, 7f);
         check.AddComponent<UiImage>().Color = ChoiceColor;
-        var label = Text(scene, row, "Label", "Allow personalised ads", new Vector2(24f, 0f), new Vector2(370f, 40f), 22f);
+        var label = UiKit.Text(row, "Label", "Allow personalised ads", 22f, Top, new Vector2(24f, 0f), new Vector2(370f, 40f));
         label.Align = TextAlign.Left;
         var toggle = row.AddComponent<Toggle>();
         toggle.CheckMark = check;
         check.SetActive(toggle.IsOn);
         return toggle;
-    }
-
-    private static UiText Text(Scene scene, SceneObject parent, string name, string text, Vector2 offset, Vector2 size, float fontSize)
-    {
-        var obj = scene.CreateObject(name, parent);
-        UiRect.Place(obj, new Vector2(0.5f, 0f), offset, size, new Vector2(0.5f, 0f));
-        var label = obj.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        return label;
     }
 
     private static Button Button(Scene scene, SceneObject parent, string name, string label, Vector2 offset, Vector2 size, Color color)
