@@ -111,6 +111,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        meshes.EndFrame();
     }
 
     public void Dispose()
@@ -144,7 +145,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            DrawSurface(surface, meshes[part.Shape.Kind], part.Matrix * world);
+            DrawSurface(surface, meshes.For(part.Shape), part.Matrix * world);
         }
     }
 

@@ -6,7 +6,8 @@ namespace CarShowroom.Engine.Desktop;
 /// <summary>
 /// One unit mesh per shape kind, centred on the origin and one unit across, made once on the GPU; a part's
 /// size scales it. Every mesh is indexed and shares its corners between triangles, so software GL shades
-/// each corner once rather than once per triangle that meets there.
+/// each corner once rather than once per triangle that meets there. Generated geometry is uploaded on first
+/// draw and kept while it is drawn; geometry no frame has asked for in a while (its scene is gone) is freed.
 /// </summary>
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
@@ -15,7 +16,13 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     private static readonly Vector3 WedgeInside = new(0f, -0.25f, -0.25f);
 
+    // Frames a generated mesh may go undrawn before it is freed: long enough for a scene change's gap.
+    private const int UnusedFramesBeforeFree = 300;
+
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
+    private readonly Dictionary<MeshGeometry, (Mesh Mesh, long LastUsed)> generated = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshGeometry> unused = [];
+    private long frame;
 
     public ShapeMeshes()
     {
@@ -25,7 +32,39 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         meshes[(int)ShapeKind.Wedge] = MakeWedge();
     }
 
-    public Mesh this[ShapeKind kind] => meshes[(int)kind];
+    /// <summary>The GPU mesh that draws the shape, before its size is applied.</summary>
+    public Mesh For(Shape shape)
+    {
+        if (shape.Geometry is not { } geometry)
+        {
+            return meshes[(int)shape.Kind];
+        }
+        if (!generated.TryGetValue(geometry, out var entry))
+        {
+            entry = (Upload(geometry), frame);
+        }
+        generated[geometry] = (entry.Mesh, frame);
+        return entry.Mesh;
+    }
+
+    /// <summary>Called once a frame: frees generated meshes that have gone undrawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        unused.Clear();
+        foreach (var (geometry, entry) in generated)
+        {
+            if (frame - entry.LastUsed > UnusedFramesBeforeFree)
+            {
+                unused.Add(geometry);
+            }
+        }
+        foreach (var geometry in unused)
+        {
+            Raylib.UnloadMesh(generated[geometry].Mesh);
+            generated.Remove(geometry);
+        }
+    }
 
     public void Dispose()
     {
@@ -33,6 +72,25 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         {
             Raylib.UnloadMesh(mesh);
         }
+        foreach (var (mesh, _) in generated.Values)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+        generated.Clear();
+    }
+
+    private static Mesh Upload(MeshGeometry geometry)
+    {
+        var builder = new MeshBuilder();
+        for (int i = 0; i < geometry.Positions.Count; i++)
+        {
+            builder.Corner(geometry.Positions[i], geometry.Normals[i]);
+        }
+        for (int i = 0; i < geometry.Indices.Count; i += 3)
+        {
+            builder.Triangle(geometry.Indices[i], geometry.Indices[i + 1], geometry.Indices[i + 2]);
+        }
+        return builder.Upload();
     }
 
     /// <summary>Six flat faces of four corners each.</summary>

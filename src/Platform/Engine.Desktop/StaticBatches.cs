@@ -53,7 +53,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes shapes) : IDisposable
     {
         Free();
         var order = new List<Material>();
-        var placed = new Dictionary<Material, List<(ShapeKind Kind, Matrix4x4 Transform)>>();
+        var placed = new Dictionary<Material, List<(Shape Shape, Matrix4x4 Transform)>>();
         foreach (var renderer in live)
         {
             builtFrom.Add(renderer);
@@ -72,7 +72,7 @@ internal sealed unsafe class StaticBatches(ShapeMeshes shapes) : IDisposable
                     placed.Add(material, list);
                     order.Add(material);
                 }
-                list.Add((part.Shape.Kind, part.Matrix * world));
+                list.Add((part.Shape, part.Matrix * world));
             }
         }
         foreach (var material in order)
@@ -85,14 +85,14 @@ internal sealed unsafe class StaticBatches(ShapeMeshes shapes) : IDisposable
     /// The placed shapes of one material as meshes of at most <see cref="MeshBuilder.MaxCorners"/> corners each,
     /// the normals turned as the shader would turn them.
     /// </summary>
-    private void Merge(Material material, List<(ShapeKind Kind, Matrix4x4 Transform)> placed)
+    private void Merge(Material material, List<(Shape Shape, Matrix4x4 Transform)> placed)
     {
         var builder = new MeshBuilder();
         var low = new Vector3(float.MaxValue);
         var high = new Vector3(float.MinValue);
-        foreach (var (kind, transform) in placed)
+        foreach (var (shape, transform) in placed)
         {
-            var source = shapes[kind];
+            var source = shapes.For(shape);
             if (builder.CornerCount + source.VertexCount > MeshBuilder.MaxCorners)
             {
                 batches.Add(new Batch(material, builder.Upload(), (low + high) / 2f));

@@ -6,14 +6,18 @@ namespace CarShowroom.Engine;
 /// </summary>
 public sealed class Material
 {
-    public Material(string name, Color color, float shininess = 0.3f)
+    public Material(string name, Color color, float shininess = 0.3f, MaterialKind kind = MaterialKind.Matte)
     {
         Name = name;
         Color = color;
         Shininess = shininess;
+        Kind = kind;
     }
 
     public string Name { get; set; }
+
+    /// <summary>What the surface is made of, which picks how it is shaded.</summary>
+    public MaterialKind Kind { get; set; }
 
     /// <summary>The main colour.</summary>
     public Color Color { get; set; }
@@ -24,7 +28,7 @@ public sealed class Material
     /// <summary>Light the surface gives off by itself, 0 to 1 (lamps, screens).</summary>
     public float Emission { get; set; }
 
-    public Material Copy() => new(Name + " (Instance)", Color, Shininess) { Emission = Emission };
+    public Material Copy() => new(Name + " (Instance)", Color, Shininess, Kind) { Emission = Emission };
 
     /// <summary>The material's text form: its name and its kind.</summary>
     public override string ToString() => Name + " (Material)";
