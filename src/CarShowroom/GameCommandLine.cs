@@ -18,6 +18,7 @@ public static class GameCommandLine
     private static readonly Option<string?> Log = new("--log") { Description = "Write the log here instead of game.log in the data folder", HelpName = "FILE" };
     private static readonly Option<bool> Msaa = new("--msaa") { Description = "Four-sample anti-aliasing" };
     private static readonly Option<int?> BenchFrames = Count("--bench-frames", "Run N windowed frames uncapped, print median and p99 frame time, exit");
+    private static readonly Option<bool> BenchEveryScene = new("--bench-every-scene") { Description = "With --bench-frames: measure every scene in turn, the first scene first" };
     private static readonly Option<int> Scene = WholeNumber("--scene", "Build index of the first scene (0 showroom, 1 loading, 2-6 levels)", 0, v => v >= 0, "a build index, 0 or more");
     private static readonly Option<string?> AdService = new("--ad-service") { Description = "Use the ad service at this address instead of the embedded one", HelpName = "URL" };
     // A text choice rather than a bool: the parser would take a bare flag for a bool and leave a bad word unexplained.
@@ -42,7 +43,7 @@ public static class GameCommandLine
         Country.Validators.Add(r => Check(r, r.GetValueOrDefault<string?>() is null || r.GetValueOrDefault<string?>()!.Trim().Length > 0, "--country needs a country code, such as DE"));
         var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
         {
-            Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, Scene,
+            Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, BenchEveryScene, Scene,
             AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdCap, Offline, Country, NoLocale,
         };
         root.Validators.Add(r =>
@@ -50,6 +51,10 @@ public static class GameCommandLine
             if (r.GetValue(BenchFrames) is not null && r.GetValue(Headless))
             {
                 r.AddError("--bench-frames measures the window; it cannot be used with --headless");
+            }
+            if (r.GetValue(BenchEveryScene) && r.GetValue(BenchFrames) is null)
+            {
+                r.AddError("--bench-every-scene needs --bench-frames N");
             }
             if (r.GetValue(Country) is not null && r.GetValue(NoLocale))
             {
@@ -94,6 +99,7 @@ public static class GameCommandLine
             LogPath = result.GetValue(Log),
             Msaa = result.GetValue(Msaa),
             BenchFrames = result.GetValue(BenchFrames),
+            BenchEveryScene = result.GetValue(BenchEveryScene),
             Scene = result.GetValue(Scene),
             AdServiceUrl = adService is null ? null : new Uri(adService),
             AdService = new AdServiceOptions

@@ -96,13 +96,13 @@ public static class GameProgram
     private static void RunWindowed(GameComposition game, IReadOnlyList<ScriptCommand>? commands, TextWriter output)
     {
         var options = game.Options;
-        var hostOptions = new DesktopHostOptions { Msaa = options.Msaa, MaxFrames = options.Frames, BenchFrames = options.BenchFrames };
+        var hostOptions = new DesktopHostOptions { Msaa = options.Msaa, MaxFrames = options.Frames, BenchFrames = options.BenchFrames, BenchEveryScene = options.BenchEveryScene };
         var host = new DesktopHost(game.Runtime, game.WindowCapture!, hostOptions, game.WriteDump);
         var script = commands is null ? null : new ScriptPlayer(commands, host);
         host.Run(script);
-        if (host.Bench is { } bench)
+        foreach (var (scene, times) in host.Bench)
         {
-            output.WriteLine($"frame time, scene {options.Scene}: {bench}");
+            output.WriteLine($"frame time, scene {scene}: {times}");
         }
     }
 

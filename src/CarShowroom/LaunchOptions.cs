@@ -26,6 +26,8 @@ public sealed record LaunchOptions
 
     public int? BenchFrames { get; init; }
 
+    public bool BenchEveryScene { get; init; }
+
     public int Scene { get; init; }
 
     /// <summary>An ad service to use instead of starting the embedded one.</summary>

@@ -14,9 +14,6 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>A longer frame (a stall, a dragged window) counts as this long, so nothing jumps.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    // The first frames compile shaders and fill caches; they say nothing about steady frame times.
-    private const int BenchWarmUpFrames = 10;
-
     private readonly Runtime runtime;
     private readonly WindowScreenCapture capture;
     private readonly DesktopHostOptions options;
@@ -32,8 +29,8 @@ public sealed class DesktopHost : IScriptHost
 
     public bool HasWindow => true;
 
-    /// <summary>The frame times of the last bench run.</summary>
-    public FrameTimes? Bench { get; private set; }
+    /// <summary>The frame times of the last bench run, a line per scene measured.</summary>
+    public IReadOnlyList<(int Scene, FrameTimes Times)> Bench { get; private set; } = [];
 
     /// <summary>Why no window can open here, or null when a display is there.</summary>
     public static string? FindDisplayProblem()
@@ -97,14 +94,13 @@ public sealed class DesktopHost : IScriptHost
 
     private void Loop(RaylibDrawer drawer, ScriptPlayer? script, bool bench)
     {
-        int? limit = options.BenchFrames ?? options.MaxFrames;
+        var recorder = bench ? new BenchRecorder(options.BenchFrames!.Value, BenchScenes()) : null;
         var input = new InputFrame();
         var clock = Stopwatch.StartNew();
-        var frameTimes = new List<double>();
         double last = 0;
         int appliedFrameRate = int.MinValue;
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && (limit is null || frames < limit))
+        while (!Raylib.WindowShouldClose() && (recorder is null ? options.MaxFrames is null || frames < options.MaxFrames : !recorder.Done))
         {
             if (!bench)
             {
@@ -112,9 +108,9 @@ public sealed class DesktopHost : IScriptHost
             }
             double now = clock.Elapsed.TotalSeconds;
             float dt = frames == 0 ? 1f / 60f : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
-            if (bench && frames > BenchWarmUpFrames)
+            if (recorder is not null && frames > 0 && recorder.Frame(last, (now - last) * 1000.0) is { } next)
             {
-                frameTimes.Add((now - last) * 1000.0);
+                runtime.LoadAtOnce(next);
             }
             last = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -130,12 +126,17 @@ public sealed class DesktopHost : IScriptHost
             runtime.Step(dt, input, drawer);
             frames++;
         }
-        if (bench)
+        if (recorder is not null)
         {
-            // The last frame's duration ends when its presentation returns.
-            frameTimes.Add((clock.Elapsed.TotalSeconds - last) * 1000.0);
-            Bench = FrameTimes.Of(frameTimes);
+            Bench = recorder.Results;
         }
+    }
+
+    /// <summary>The scene the run started in, then with <see cref="DesktopHostOptions.BenchEveryScene"/> every other one in build order.</summary>
+    private List<int> BenchScenes()
+    {
+        int first = runtime.CurrentBuildIndex;
+        return options.BenchEveryScene ? [first, .. runtime.Registry.BuildIndices.Where(i => i != first)] : [first];
     }
 
     private int ApplyFrameRate(int applied)
