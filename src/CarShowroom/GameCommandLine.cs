@@ -19,6 +19,23 @@ public static class GameCommandLine
     private static readonly Option<bool> Msaa = new("--msaa") { Description = "Four-sample anti-aliasing" };
     private static readonly Option<int?> BenchFrames = Count("--bench-frames", "Run N windowed frames uncapped, print median and p99 frame time, exit");
     private static readonly Option<bool> BenchEveryScene = new("--bench-every-scene") { Description = "With --bench-frames: measure every scene in turn, the first scene first" };
+    private static readonly Option<(int Width, int Height)?> WindowSize = new("--window-size")
+    {
+        Description = "Open the window this many pixels wide and high, such as 1920x1080",
+        HelpName = "WxH",
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            var sides = text.Split('x');
+            if (sides.Length == 2 && int.TryParse(sides[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+                && int.TryParse(sides[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height) && width is >= 640 and <= 16384 && height is >= 360 and <= 16384)
+            {
+                return (width, height);
+            }
+            r.AddError($"--window-size must be WIDTHxHEIGHT, at least 640x360, not \"{text}\"");
+            return null;
+        },
+    };
     private static readonly Option<int> Scene = WholeNumber("--scene", "Build index of the first scene (0 showroom, 1 loading, 2-6 levels)", 0, v => v >= 0, "a build index, 0 or more");
     private static readonly Option<string?> AdService = new("--ad-service") { Description = "Use the ad service at this address instead of the embedded one", HelpName = "URL" };
     // A text choice rather than a bool: the parser would take a bare flag for a bool and leave a bad word unexplained.
@@ -43,7 +60,7 @@ public static class GameCommandLine
         Country.Validators.Add(r => Check(r, r.GetValueOrDefault<string?>() is null || r.GetValueOrDefault<string?>()!.Trim().Length > 0, "--country needs a country code, such as DE"));
         var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
         {
-            Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, BenchEveryScene, Scene,
+            Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, BenchEveryScene, WindowSize, Scene,
             AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdCap, Offline, Country, NoLocale,
         };
         root.Validators.Add(r =>
@@ -100,6 +117,7 @@ public static class GameCommandLine
             Msaa = result.GetValue(Msaa),
             BenchFrames = result.GetValue(BenchFrames),
             BenchEveryScene = result.GetValue(BenchEveryScene),
+            WindowSize = result.GetValue(WindowSize),
             Scene = result.GetValue(Scene),
             AdServiceUrl = adService is null ? null : new Uri(adService),
             AdService = new AdServiceOptions

@@ -97,6 +97,10 @@ public static class GameProgram
     {
         var options = game.Options;
         var hostOptions = new DesktopHostOptions { Msaa = options.Msaa, MaxFrames = options.Frames, BenchFrames = options.BenchFrames, BenchEveryScene = options.BenchEveryScene };
+        if (options.WindowSize is var (width, height))
+        {
+            hostOptions = hostOptions with { Width = width, Height = height };
+        }
         var host = new DesktopHost(game.Runtime, game.WindowCapture!, hostOptions, game.WriteDump);
         var script = commands is null ? null : new ScriptPlayer(commands, host);
         host.Run(script);

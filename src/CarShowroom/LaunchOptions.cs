@@ -28,6 +28,9 @@ public sealed record LaunchOptions
 
     public bool BenchEveryScene { get; init; }
 
+    /// <summary>The window's size in pixels, or the usual 1280x720.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public int Scene { get; init; }
 
     /// <summary>An ad service to use instead of starting the embedded one.</summary>
