@@ -30,7 +30,7 @@ public sealed class RaylibDrawer : IFrameDrawer, IDisposable
         scale = runtime.Ui.Scale;
         Raylib.BeginDrawing();
         scene.Draw(runtime, screen);
-        ui.Draw(runtime);
+        ui.Draw(runtime, screen);
     }
 
     public void EndDraw()
@@ -49,6 +49,7 @@ public sealed class RaylibDrawer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        ui.Dispose();
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
             Raylib.UnloadFont(font);

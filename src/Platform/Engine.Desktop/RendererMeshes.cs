@@ -19,7 +19,7 @@ internal sealed class RendererMeshes(ShapeMeshes shapes) : IDisposable
     private long frame;
 
     /// <summary>The renderer's merged slots, merged again when its parts differ from last time.</summary>
-    public IReadOnlyList<Slot> For(MeshRenderer renderer)
+    public List<Slot> For(MeshRenderer renderer)
     {
         if (!entries.TryGetValue(renderer, out var entry) || !entry.Matches(renderer.Parts))
         {

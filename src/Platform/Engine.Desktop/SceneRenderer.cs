@@ -143,8 +143,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Clear();
         bool perPixelMoving = Quality != RenderQuality.Low;
         float? mirrorHeight = null;
-        foreach (var component in runtime.Components)
+        var components = runtime.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is not MeshRenderer renderer || !IsLive(runtime, renderer) || renderer.Materials.Count == 0)
             {
                 continue;
@@ -268,8 +270,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         perPixel.SetScene(eye, look);
         perVertex.SetScene(eye, look);
         spots.Clear();
-        foreach (var component in runtime.Components)
+        var components = runtime.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is SpotLight spot && IsLive(runtime, spot) && spot.Intensity > 0f && spots.Count < LightingShader.MaxSpots)
             {
                 var world = spot.SceneObject.WorldMatrix;
@@ -299,8 +303,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static T? FindLive<T>(Runtime runtime) where T : Component
     {
-        foreach (var component in runtime.Components)
+        var components = runtime.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is T match && IsLive(runtime, match))
             {
                 return match;

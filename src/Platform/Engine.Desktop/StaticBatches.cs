@@ -26,7 +26,7 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     private readonly List<object> builtFrom = [];
     private readonly List<Batch> batches = [];
 
-    public IReadOnlyList<Batch> Batches => batches;
+    public List<Batch> Batches => batches;
 
     /// <summary>Brings the batches up to date with this frame's live static renderers.</summary>
     public void Update(IReadOnlyList<MeshRenderer> live)
