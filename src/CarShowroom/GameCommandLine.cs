@@ -3,6 +3,7 @@ using System.Globalization;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using CarShowroom.AdService;
+using CarShowroom.Engine;
 
 namespace CarShowroom;
 
@@ -36,6 +37,8 @@ public static class GameCommandLine
             return null;
         },
     };
+    private static readonly Option<RenderQuality?> Quality = Choice<RenderQuality?>("--quality", "Graphics quality, kept for later runs (default: picked from the first second's frame times)", null,
+        ("low", RenderQuality.Low), ("medium", RenderQuality.Medium), ("high", RenderQuality.High));
     private static readonly Option<int> Scene = WholeNumber("--scene", "Build index of the first scene (0 showroom, 1 loading, 2-6 levels)", 0, v => v >= 0, "a build index, 0 or more");
     private static readonly Option<string?> AdService = new("--ad-service") { Description = "Use the ad service at this address instead of the embedded one", HelpName = "URL" };
     // A text choice rather than a bool: the parser would take a bare flag for a bool and leave a bad word unexplained.
@@ -60,7 +63,7 @@ public static class GameCommandLine
         Country.Validators.Add(r => Check(r, r.GetValueOrDefault<string?>() is null || r.GetValueOrDefault<string?>()!.Trim().Length > 0, "--country needs a country code, such as DE"));
         var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
         {
-            Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, BenchEveryScene, WindowSize, Scene,
+            Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, Quality, BenchFrames, BenchEveryScene, WindowSize, Scene,
             AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdCap, Offline, Country, NoLocale,
         };
         root.Validators.Add(r =>
@@ -115,6 +118,7 @@ public static class GameCommandLine
             DataDir = result.GetValue(DataDir) is { } dir ? Path.GetFullPath(dir) : DataFolder.Default(),
             LogPath = result.GetValue(Log),
             Msaa = result.GetValue(Msaa),
+            Quality = result.GetValue(Quality),
             BenchFrames = result.GetValue(BenchFrames),
             BenchEveryScene = result.GetValue(BenchEveryScene),
             WindowSize = result.GetValue(WindowSize),

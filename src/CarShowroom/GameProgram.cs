@@ -1,3 +1,4 @@
+using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 using CarShowroom.Engine.Desktop;
 
@@ -54,6 +55,10 @@ public static class GameProgram
         if (!runtime.Registry.Contains(options.Scene))
         {
             return Fail(error, $"--scene {options.Scene}: no scene with that build index (there are {string.Join(", ", runtime.Registry.BuildIndices)})");
+        }
+        if (options.Quality is { } quality)
+        {
+            QualitySetting.Store(runtime.Services.Settings, quality);
         }
         runtime.LoadFirstScene(options.Scene);
         try

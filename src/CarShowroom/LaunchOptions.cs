@@ -24,6 +24,9 @@ public sealed record LaunchOptions
 
     public bool Msaa { get; init; }
 
+    /// <summary>The graphics quality asked for on the command line, stored for later runs.</summary>
+    public Engine.RenderQuality? Quality { get; init; }
+
     public int? BenchFrames { get; init; }
 
     public bool BenchEveryScene { get; init; }

@@ -62,7 +62,8 @@ public sealed class DesktopHost : IScriptHost
     {
         bool bench = options.BenchFrames is not null;
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Msaa)
+        var settings = runtime.Services.Settings;
+        if (options.Msaa || QualitySetting.Stored(settings) == RenderQuality.High)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -95,6 +96,9 @@ public sealed class DesktopHost : IScriptHost
     private void Loop(RaylibDrawer drawer, ScriptPlayer? script, bool bench)
     {
         var recorder = bench ? new BenchRecorder(options.BenchFrames!.Value, BenchScenes()) : null;
+        var settings = runtime.Services.Settings;
+        // A bench measures what it is given: it picks nothing and stores nothing.
+        var picker = bench || QualitySetting.Stored(settings) is not null ? null : new QualityPicker();
         var input = new InputFrame();
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -112,6 +116,13 @@ public sealed class DesktopHost : IScriptHost
             {
                 runtime.LoadAtOnce(next);
             }
+            if (picker is not null && frames > 0 && picker.Frame(last, (now - last) * 1000.0) is { } picked)
+            {
+                QualitySetting.Store(settings, picked);
+                runtime.Services.Log.Write($"graphics quality {picked.ToString().ToLowerInvariant()}, picked from the first second's frame times");
+                picker = null;
+            }
+            drawer.Quality = QualitySetting.Stored(settings) ?? RenderQuality.Medium;
             last = now;
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {

@@ -24,6 +24,13 @@ public sealed class RaylibDrawer : IFrameDrawer, IDisposable
 
     public ImmediateGui Gui { get; } = new();
 
+    /// <summary>How much the 3D pass spends; see <see cref="RenderQuality"/>.</summary>
+    public RenderQuality Quality
+    {
+        get => scene.Quality;
+        set => scene.Quality = value;
+    }
+
     public void Draw(Runtime runtime)
     {
         var screen = ScreenSize;

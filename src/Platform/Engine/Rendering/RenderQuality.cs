@@ -1,4 +1,4 @@
-namespace CarShowroom.Engine.Desktop;
+namespace CarShowroom.Engine;
 
 /// <summary>How much the window spends on each frame.</summary>
 public enum RenderQuality
