@@ -19,6 +19,10 @@ public sealed class CommandLineTests
     [InlineData("--dump", "")]
     [InlineData("--script", " ")]
     [InlineData("--log", "")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--window-size", "800x200")]
+    [InlineData("--window-size", "wide")]
+    [InlineData("--bench-every-scene", "--headless")]
     public async Task Run_BadOptionValue_ExitsTwoWithOneLine(string option, string value)
     {
         using var folder = new TempFolder();
@@ -41,6 +45,18 @@ public sealed class CommandLineTests
         Assert.Equal(2, exit);
         AssertOneLine(error, line);
         Assert.Contains(detail, error);
+    }
+
+    [Fact]
+    public async Task Run_QualityGiven_IsStoredForLaterRuns()
+    {
+        using var folder = new TempFolder();
+        string dump = folder.File("state.json");
+        var (exit, _, error) = await Run("--headless", "--frames", "1", "--quality", "low", "--dump", dump, "--data-dir", folder.Path);
+
+        Assert.True(exit == 0, error);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal((int)Engine.RenderQuality.Low, json.RootElement.GetProperty("settings").GetProperty("quality").GetInt32());
     }
 
     [Fact]
