@@ -170,6 +170,7 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
+    // Large faces are cut into a grid a few metres across, so the haze too can be worked out at the corners.
     private const string VertexLitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -178,29 +179,26 @@ internal sealed class LightingShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
-        out vec3 fragPosition;
-        out vec3 fragColor;
+        out vec4 fragColor;
         UNIFORMS
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            if (dot(n, viewPos - fragPosition) < 0.0) { n = -n; }
-            fragColor = toneMap(colDiffuse.rgb * (diffuseLight(fragPosition, n) + emission));
+            if (dot(n, viewPos - position) < 0.0) { n = -n; }
+            vec3 lit = toneMap(colDiffuse.rgb * (diffuseLight(position, n) + emission));
+            fragColor = vec4(withFog(lit, position), colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string VertexLitFragment = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragColor;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         out vec4 finalColor;
-        UNIFORMS
         void main()
         {
-            finalColor = vec4(withFog(fragColor, fragPosition), colDiffuse.a);
+            finalColor = fragColor;
         }
         """;
 
@@ -222,7 +220,7 @@ internal sealed class LightingShader : IDisposable
     {
         Shader = perPixel
             ? Raylib.LoadShaderFromMemory(PixelVertex, PixelFragment.Replace("UNIFORMS", Uniforms))
-            : Raylib.LoadShaderFromMemory(VertexLitVertex.Replace("UNIFORMS", Uniforms), VertexLitFragment.Replace("UNIFORMS", Uniforms));
+            : Raylib.LoadShaderFromMemory(VertexLitVertex.Replace("UNIFORMS", Uniforms), VertexLitFragment);
         viewPos = Location("viewPos");
         skyAmbient = Location("skyAmbient");
         groundAmbient = Location("groundAmbient");

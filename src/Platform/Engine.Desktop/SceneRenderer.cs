@@ -184,7 +184,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
-        statics.Update(liveStatics);
+        statics.Update(liveStatics, spotLit: spots.Count > 0);
         foreach (var batch in statics.Batches)
         {
             var material = batch.Material;

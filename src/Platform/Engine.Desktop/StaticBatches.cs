@@ -18,21 +18,29 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     /// <summary>Side of a cell of the ground, metres.</summary>
     public const float CellMetres = 32f;
 
-    // Corners of a large face sit about this far apart, metres; at most this many cuts a side.
-    private const float GridMetres = 2.5f;
+    // Corners of a large face sit about this far apart, metres, where spot lights may shine on it, else as far as
+    // the haze needs; at most this many cuts a side.
+    private const float SpotGridMetres = 2.5f;
+    private const float HazeGridMetres = 40f;
     private const int MaxGridCuts = 16;
 
     // Each renderer followed by its material slots, in the order they were seen: what the batches were built from.
     private readonly List<object> builtFrom = [];
     private readonly List<Batch> batches = [];
+    private float gridMetres = HazeGridMetres;
 
     public List<Batch> Batches => batches;
 
-    /// <summary>Brings the batches up to date with this frame's live static renderers.</summary>
-    public void Update(IReadOnlyList<MeshRenderer> live)
+    /// <summary>
+    /// Brings the batches up to date with this frame's live static renderers; <paramref name="spotLit"/> says
+    /// spot lights shine in the scene, so large faces need a fine grid to show their pools.
+    /// </summary>
+    public void Update(IReadOnlyList<MeshRenderer> live, bool spotLit)
     {
-        if (!IsBuiltFrom(live))
+        float grid = spotLit ? SpotGridMetres : HazeGridMetres;
+        if (grid != gridMetres || !IsBuiltFrom(live))
         {
+            gridMetres = grid;
             Rebuild(live);
         }
     }
@@ -129,7 +137,7 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         {
             return shapes.For(shape);
         }
-        int Cuts(Vector3 axis) => Math.Clamp((int)MathF.Ceiling(Vector3.TransformNormal(axis, transform).Length() / GridMetres), 1, MaxGridCuts);
+        int Cuts(Vector3 axis) => Math.Clamp((int)MathF.Ceiling(Vector3.TransformNormal(axis, transform).Length() / gridMetres), 1, MaxGridCuts);
         return shapes.Grid(Cuts(Vector3.UnitX), Cuts(Vector3.UnitY), Cuts(Vector3.UnitZ));
     }
 

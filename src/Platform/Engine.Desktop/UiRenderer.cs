@@ -11,7 +11,8 @@ namespace CarShowroom.Engine.Desktop;
 /// The canvases are painted into a texture kept from frame to frame and painted again only when something
 /// they show differs: each frame walks the same tree folding what it would draw into a fingerprint, which
 /// costs far less than laying out and drawing text. The texture is then copied to the window over the
-/// areas the UI covered when it was last painted.
+/// areas the UI covered when it was last painted. A UI that changes frame after frame is drawn straight to
+/// the window until it settles, since painting it twice would cost more than the texture saves.
 /// </para>
 /// </summary>
 internal sealed class UiRenderer(TextPainter text) : IDisposable
@@ -26,7 +27,12 @@ internal sealed class UiRenderer(TextPainter text) : IDisposable
     private readonly List<UiCanvas> canvases = [];
     private readonly List<ScreenRect> covered = [];
     private RenderTexture2D cache;
+    // Frames in a row with a change after which the UI is drawn straight to the window until it settles.
+    private const int BusyFrames = 3;
+
     private int? lastFingerprint;
+    private int changingFrames;
+    private bool cacheValid;
     private bool painting;
     private HashCode fingerprint;
 
@@ -41,7 +47,7 @@ internal sealed class UiRenderer(TextPainter text) : IDisposable
                 Raylib.UnloadRenderTexture(cache);
             }
             cache = Raylib.LoadRenderTexture(Math.Max(width, 1), Math.Max(height, 1));
-            lastFingerprint = null;
+            cacheValid = false;
         }
         painting = false;
         fingerprint = default;
@@ -49,10 +55,22 @@ internal sealed class UiRenderer(TextPainter text) : IDisposable
         fingerprint.Add(height);
         Walk(runtime);
         int print = fingerprint.ToHashCode();
-        if (print != lastFingerprint)
+        bool changed = print != lastFingerprint;
+        lastFingerprint = print;
+        changingFrames = changed ? changingFrames + 1 : 0;
+        if (changingFrames >= BusyFrames)
+        {
+            // A UI that changes every frame (a fade, a blinking label) costs less drawn straight to the window.
+            painting = true;
+            Walk(runtime);
+            painting = false;
+            cacheValid = false;
+            return;
+        }
+        if (changed || !cacheValid)
         {
             Paint(runtime);
-            lastFingerprint = print;
+            cacheValid = true;
         }
         Show(height);
     }
