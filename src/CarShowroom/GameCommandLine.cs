@@ -25,7 +25,7 @@ public static class GameCommandLine
     private static readonly Option<int> AdLatencyMs = WholeNumber("--ad-latency-ms", "Embedded ad service: delay every answer by N milliseconds", 0, v => v >= 0, "0 or more milliseconds");
     private static readonly Option<int?> AdErrorStatus = Optional(WholeNumber("--ad-error-status", "Embedded ad service: answer with this HTTP status (200-599)", 0, v => v is >= 200 and <= 599, "an HTTP status between 200 and 599"));
     private static readonly Option<AdFill> AdFillMode = Choice("--ad-fill", "Embedded ad service: fill ad requests or not", AdFill.Always, ("always", AdFill.Always), ("never", AdFill.Never));
-    private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Embedded ad service: seconds between interstitials", "S", 30.0, v => v >= 0, "0 or more seconds");
+    private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Least seconds between two interstitials, kept by the game and by the embedded ad service (0: off)", "S", 30.0, v => v >= 0, "0 or more seconds");
     private static readonly Option<bool> Offline = new("--offline") { Description = "Report the network as unreachable" };
     private static readonly Option<string?> Country = new("--country") { Description = "Locale country the phone reports, such as DE", HelpName = "CC" };
     private static readonly Option<bool> NoLocale = new("--no-locale") { Description = "The phone reports no locale" };

@@ -68,7 +68,14 @@ public sealed class GameComposition : IAsyncDisposable
         runtime.Register(options);
         runtime.Register(config);
         runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(options.Country, options.NoLocale));
-        var ads = new AdClient(runtime, new AdClientOptions(adService.BaseAddress) { LoadTimeout = WebTimeout, InFlight = inFlight }, adService.CreateHandler());
+        // One cap for both sides: the game keeps it whatever service it talks to, the embedded service as the second line.
+        var adOptions = new AdClientOptions(adService.BaseAddress)
+        {
+            LoadTimeout = WebTimeout,
+            InFlight = inFlight,
+            InterstitialCap = TimeSpan.FromSeconds(options.AdService.InterstitialCapSeconds),
+        };
+        var ads = new AdClient(runtime, adOptions, adService.CreateHandler());
         runtime.Register<IAdClient>(ads);
 
         return new GameComposition(options, runtime, adService, log, web, windowCapture, inFlight, ads);

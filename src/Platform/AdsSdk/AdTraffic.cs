@@ -20,13 +20,13 @@ internal sealed class AdTraffic : IDisposable
         http.Timeout = Timeout.InfiniteTimeSpan;
     }
 
-    public async Task<AdAnswer> FetchAsync(string format, string unitId, AdRequest request, CancellationToken cancel)
+    public async Task<AdAnswer> FetchAsync(string format, string unitId, AdRequest request, long? lastShownSeconds, CancellationToken cancel)
     {
         using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         deadline.CancelAfter(options.LoadTimeout);
         try
         {
-            var address = new Uri(options.BaseAddress, "v1/ads?" + AdQueryString.For(format, unitId, request));
+            var address = new Uri(options.BaseAddress, "v1/ads?" + AdQueryString.For(format, unitId, request, lastShownSeconds));
             using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             if (response.StatusCode == HttpStatusCode.NoContent)
             {

@@ -1,0 +1,34 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace CarShowroom.AdService;
+
+/// <summary>
+/// Where players reach this service, for the addresses it hands out. Taken from the configuration, never
+/// from a request: a request's Host header is whatever the sender wrote.
+/// </summary>
+internal sealed class ServiceAddress(AdServiceOptions options, IServer server)
+{
+    private Uri? _base;
+
+    /// <summary>The public address if one is set, else the first address listened on; ends with "/".</summary>
+    public Uri Base => _base ??= WithSlash(options.PublicBaseAddress ?? Listened());
+
+    public string Promo(string creativeId) => new Uri(Base, "promo/" + Uri.EscapeDataString(creativeId)).AbsoluteUri;
+
+    private Uri Listened()
+    {
+        string? first = server.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
+        if (first is null || !Uri.TryCreate(first.Replace("://+", "://0.0.0.0").Replace("://*", "://0.0.0.0"), UriKind.Absolute, out var listened))
+        {
+            return new Uri("http://localhost/");
+        }
+
+        // Listening on every interface says nothing about the name players use; loopback at least works here.
+        bool anyHost = listened.Host is "0.0.0.0" or "[::]" or "::";
+        return anyHost ? new UriBuilder(listened) { Host = "127.0.0.1" }.Uri : listened;
+    }
+
+    private static Uri WithSlash(Uri address) =>
+        address.AbsoluteUri.EndsWith('/') ? address : new Uri(address.AbsoluteUri + "/");
+}
