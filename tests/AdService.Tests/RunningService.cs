@@ -35,11 +35,11 @@ internal sealed class RunningService : IAsyncDisposable
         return new RunningService(service, redis, log);
     }
 
-    /// <summary>Another instance on the same store; disposed by the caller.</summary>
+    /// <summary>Another instance on the same store, with exactly these options; disposed by the caller.</summary>
     public async Task<RunningService> StartTwinAsync(AdServiceOptions options)
     {
         var log = new LogLines();
-        var service = await EmbeddedAdService.StartAsync(OnRedis(options, Redis!), 0, logging => logging.AddProvider(log));
+        var service = await EmbeddedAdService.StartAsync(options with { RedisStore = Redis!.Address }, 0, logging => logging.AddProvider(log));
         return new RunningService(service, null, log);
     }
 
