@@ -97,7 +97,28 @@ internal sealed class RedisAdStore : IAdStore
             KeepAlive = 5,
             ClientName = "adservice",
         };
-        return new RedisAdStore(ConnectionMultiplexer.Connect(config), maxJournalEntries);
+        var store = new RedisAdStore(ConnectionMultiplexer.Connect(config), maxJournalEntries);
+        store.LoadScripts();
+        return store;
+    }
+
+    // Loaded up front, the scripts run by hash from the first request on, well inside the store timeout.
+    private void LoadScripts()
+    {
+        try
+        {
+            foreach (var server in _redis.GetServers())
+            {
+                foreach (string script in new[] { PickScript, AdmitScript, CountScript, RecordScript })
+                {
+                    server.ScriptLoad(script);
+                }
+            }
+        }
+        catch (RedisException)
+        {
+            // A server that is down now gets the scripts with the first call after it is back.
+        }
     }
 
     public async Task<int> PickAsync(AdFormat format, IReadOnlyList<HouseCreative> pool, long hour, int hourlyBudget)

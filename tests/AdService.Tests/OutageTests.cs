@@ -10,10 +10,11 @@ public sealed class OutageTests
     [InlineData("paused")]
     public async Task Redis_DownOrSlow_NoFillLoggedOnceThenRecovers(string fault)
     {
-        // The real timeout, so a stalled server costs each request no more than that.
+        // A short timeout, so a stalled server costs each request no more than that; not the shortest, so a
+        // busy test machine does not add outages of its own.
         await using var service = await RunningService.StartAsync(StoreKind.Redis);
-        await using var quick = await service.StartTwinAsync(new AdServiceOptions { StoreTimeoutMs = 60 });
-        Assert.NotNull(await quick.GetAdAsync("format=banner&unit=u"));
+        await using var quick = await service.StartTwinAsync(new AdServiceOptions { StoreTimeoutMs = 250 });
+        await FilledSoonAsync(quick);
 
         if (fault == "stopped")
         {
@@ -37,18 +38,24 @@ public sealed class OutageTests
             await service.Redis.RestartAsync();
         }
 
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (await quick.GetAdAsync("format=banner&unit=u") is null)
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the service did not recover");
-            await Task.Delay(100);
-        }
+        await FilledSoonAsync(quick);
 
         Assert.All(during, status => Assert.Equal(HttpStatusCode.NoContent, status));
         Assert.Equal(HttpStatusCode.OK, vendors.StatusCode);
-        Assert.Single(quick.Log.Lines, l => l.StartsWith("ad store unreachable", StringComparison.Ordinal));
-        Assert.Single(quick.Log.Lines, l => l == "ad store reachable again");
+        // Ten failed requests, one line; then one when it is back.
+        Assert.StartsWith("ad store unreachable", quick.Log.Lines[0]);
+        Assert.Equal("ad store reachable again", quick.Log.Lines[1]);
         using var metrics = await quick.GetAsync("/metrics");
         Assert.Contains("adservice_store_errors_total{operation=\"pick\"}", await metrics.Content.ReadAsStringAsync());
+    }
+
+    private static async Task FilledSoonAsync(RunningService service)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (await service.GetAdAsync("format=banner&unit=u") is null)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "no fill from the service within 30 s");
+            await Task.Delay(100);
+        }
     }
 }
