@@ -48,14 +48,15 @@ internal static class AdEndpoints
             string unit = request.Query["unit"].ToString();
             if (unit.Length > 0)
             {
-                await store.TryAsync("count", s => s.CountAsync(unit, AdOutcome.Error));
+                _ = store.TryAsync("count", s => s.CountAsync(unit, AdOutcome.Error));
             }
 
             return BadRequest(error!);
         }
 
         var creative = await PickAsync(query!, options, selector);
-        await store.TryAsync("count", s => s.CountAsync(query!.Unit, creative is null ? AdOutcome.NoFill : AdOutcome.Fill));
+        // Counted without waiting, as the journal is: the answer needs neither.
+        _ = store.TryAsync("count", s => s.CountAsync(query!.Unit, creative is null ? AdOutcome.NoFill : AdOutcome.Fill));
         if (creative is null)
         {
             return Results.NoContent();

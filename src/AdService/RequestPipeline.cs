@@ -52,7 +52,9 @@ internal static class RequestPipeline
         {
             var options = context.RequestServices.GetRequiredService<AdServiceOptions>();
             var entry = JournalEntry.For(path, context.Request.Query, options.Clock.GetUtcNow());
-            await context.RequestServices.GetRequiredService<StoreGuard>().TryAsync("journal", s => s.RecordAsync(entry));
+            // The answer does not wait for the journal: the guard ends the call either way, and the store keeps
+            // the order calls were made in, so a later read finds the entry.
+            _ = context.RequestServices.GetRequiredService<StoreGuard>().TryAsync("journal", s => s.RecordAsync(entry));
         }
 
         await next(context);
