@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
-using System.Globalization;
+using static CarShowroom.AdService.OptionKinds;
 
 namespace CarShowroom.AdService;
 
@@ -21,7 +21,7 @@ internal sealed record StandaloneArguments(AdServiceOptions Options, string[] Ho
     private static readonly Option<int?> ErrorStatus = Optional(WholeNumber("--error-status", "Answer the faulted endpoints with this HTTP status", 0, v => v is >= 200 and <= 599, "an HTTP status from 200 to 599"));
     private static readonly Option<AdFill> Fill = Choice("--fill", "Fill ad requests or not", AdFill.Always, ("always", AdFill.Always), ("never", AdFill.Never));
     private static readonly Option<string?> Garbage = Flag("--garbage", "Answer the faulted endpoints with a body that is not JSON");
-    private static readonly Option<double> InterstitialCap = Number("--interstitial-cap-s", "No interstitial fill while the request's last_shown_s is below S (0: off)", 30, v => v >= 0, "seconds, 0 or more (e.g. 30 or 2.5)");
+    private static readonly Option<double> InterstitialCap = Number("--interstitial-cap-s", "No interstitial fill while the request's last_shown_s is below S (0: off)", "S", 30, v => v >= 0, "seconds, 0 or more (e.g. 30 or 2.5)");
     private static readonly Option<int> MaxJournal = WholeNumber("--max-journal", "Requests the journal keeps", 1000, v => v >= 1, "a whole number, 1 or more");
     private static readonly Option<string?> Store = new("--store")
     {
@@ -30,7 +30,7 @@ internal sealed record StandaloneArguments(AdServiceOptions Options, string[] Ho
     };
     private static readonly Option<int> HourlyBudget = WholeNumber("--hourly-budget", "Impressions per creative per hour (0: unpaced)", 10_000, v => v >= 0, "a whole number, 0 or more");
     private static readonly Option<int> RateLimit = WholeNumber("--rate-limit", "Requests per address per window (0: no limit)", 600, v => v >= 0, "a whole number, 0 or more");
-    private static readonly Option<double> RateWindow = Number("--rate-window-s", "The rate limit's sliding window in seconds", 60, v => v >= 0.001, "seconds, at least 0.001");
+    private static readonly Option<double> RateWindow = Number("--rate-window-s", "The rate limit's sliding window in seconds", "S", 60, v => v >= 0.001, "seconds, at least 0.001");
     private static readonly Option<int> StoreTimeoutMs = WholeNumber("--store-timeout-ms", "Time one store operation may take before the request goes on without it", 60, v => v >= 1, "a whole number of milliseconds, 1 or more");
     private static readonly Option<string?>[] HostSettings =
     [
@@ -198,75 +198,5 @@ internal sealed record StandaloneArguments(AdServiceOptions Options, string[] Ho
             r.AddError($"{name} must be true or false, not \"{text}\"");
             return null;
         },
-    };
-
-    private static Option<double> Number(string name, string description, double defaultValue, Func<double, bool> isValid, string wanted) => new(name)
-    {
-        Description = description,
-        HelpName = "S",
-        DefaultValueFactory = _ => defaultValue,
-        CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && isValid(value))
-            {
-                return value;
-            }
-
-            r.AddError($"{name} must be {wanted}, not \"{text}\"");
-            return defaultValue;
-        },
-    };
-
-    private static Option<int> WholeNumber(string name, string description, int defaultValue, Func<int, bool> isValid, string wanted) => new(name)
-    {
-        Description = description,
-        HelpName = "N",
-        DefaultValueFactory = _ => defaultValue,
-        CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && isValid(value))
-            {
-                return value;
-            }
-
-            r.AddError($"{name} must be {wanted}, not \"{text}\"");
-            return defaultValue;
-        },
-    };
-
-    private static Option<T> Choice<T>(string name, string description, T defaultValue, params (string Word, T Value)[] choices)
-    {
-        string words = string.Join("|", choices.Select(c => c.Word));
-        return new Option<T>(name)
-        {
-            Description = description,
-            HelpName = words,
-            Arity = ArgumentArity.ExactlyOne,
-            DefaultValueFactory = _ => defaultValue,
-            CustomParser = r =>
-            {
-                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-                foreach (var (word, value) in choices)
-                {
-                    if (string.Equals(word, text, StringComparison.OrdinalIgnoreCase))
-                    {
-                        return value;
-                    }
-                }
-
-                r.AddError($"{name} must be {words}, not \"{text}\"");
-                return defaultValue;
-            },
-        };
-    }
-
-    /// <summary>The same option with no value when it is not given.</summary>
-    private static Option<int?> Optional(Option<int> option) => new(option.Name)
-    {
-        Description = option.Description,
-        HelpName = option.HelpName,
-        CustomParser = r => option.CustomParser!(r),
     };
 }

@@ -1,8 +1,8 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using CarShowroom.AdService;
+using static CarShowroom.AdService.OptionKinds;
 
 namespace CarShowroom;
 
@@ -110,75 +110,8 @@ public static class GameCommandLine
         };
     }
 
-    private static Option<double> Number(string name, string description, string helpName, double defaultValue, Func<double, bool> isValid, string wanted) => new(name)
-    {
-        Description = description,
-        HelpName = helpName,
-        DefaultValueFactory = _ => defaultValue,
-        CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && isValid(value))
-            {
-                return value;
-            }
-            r.AddError($"{name} must be {wanted}, not \"{text}\"");
-            return defaultValue;
-        },
-    };
-
-    private static Option<int> WholeNumber(string name, string description, int defaultValue, Func<int, bool> isValid, string wanted) => new(name)
-    {
-        Description = description,
-        HelpName = "N",
-        DefaultValueFactory = _ => defaultValue,
-        CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && isValid(value))
-            {
-                return value;
-            }
-            r.AddError($"{name} must be {wanted}, not \"{text}\"");
-            return defaultValue;
-        },
-    };
-
-    private static Option<T> Choice<T>(string name, string description, T defaultValue, params (string Word, T Value)[] choices)
-    {
-        string words = string.Join("|", choices.Select(c => c.Word));
-        return new Option<T>(name)
-        {
-            Description = description,
-            HelpName = words,
-            Arity = ArgumentArity.ExactlyOne,
-            DefaultValueFactory = _ => defaultValue,
-            CustomParser = r =>
-            {
-                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-                foreach (var (word, value) in choices)
-                {
-                    if (string.Equals(word, text, StringComparison.OrdinalIgnoreCase))
-                    {
-                        return value;
-                    }
-                }
-                r.AddError($"{name} must be {words}, not \"{text}\"");
-                return defaultValue;
-            },
-        };
-    }
-
     private static Option<int?> Count(string name, string description) =>
         Optional(WholeNumber(name, description, 1, v => v >= 1, "a whole number, 1 or more"));
-
-    /// <summary>The same option with no value when it is not given.</summary>
-    private static Option<int?> Optional(Option<int> option) => new(option.Name)
-    {
-        Description = option.Description,
-        HelpName = option.HelpName,
-        CustomParser = r => option.CustomParser!(r),
-    };
 
     private static void Check(OptionResult result, bool ok, string message)
     {
