@@ -5,7 +5,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-archive=$(scripts/publish.sh linux-x64 | tee /dev/stderr | sed -n 's/^\(out\/release\/.*\.tar\.gz\): .*/\1/p' | tail -n 1)
+published=$(scripts/publish.sh linux-x64)
+echo "$published"
+archive=$(echo "$published" | sed -n 's/^\(out\/release\/.*\.tar\.gz\): .*/\1/p' | tail -n 1)
 [ -n "$archive" ] || { echo "release check: no archive was written"; exit 1; }
 
 work=$(mktemp -d)
