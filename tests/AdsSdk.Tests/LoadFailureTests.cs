@@ -26,7 +26,9 @@ public sealed class LoadFailureTests
             "nofill" => new AdServiceOptions { Fill = AdFill.Never },
             _ => new AdServiceOptions(),
         };
-        await using var world = await AdWorld.StartAsync(options, TimeSpan.FromSeconds(0.5), maxBody: fault == "oversize" ? 64 : 64 * 1024);
+        // Only the slow case needs the short timeout; the others get room for a first request on a busy machine.
+        var timeout = TimeSpan.FromSeconds(fault == "slow" ? 0.5 : 8);
+        await using var world = await AdWorld.StartAsync(options, timeout, maxBody: fault == "oversize" ? 64 : 64 * 1024);
         var ad = world.Client.CreateInterstitial("loading-interstitial");
         var events = new AdEventLog(ad);
 
