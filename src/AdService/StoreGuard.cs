@@ -10,25 +10,29 @@ namespace CarShowroom.AdService;
 /// </summary>
 internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, ServiceMetrics metrics, ILogger<StoreGuard> log)
 {
-    private static readonly TimeSpan ProbeEvery = TimeSpan.FromMilliseconds(500);
+    private const long ProbeEveryMs = 500;
 
-    private int _down;
-    private long _lastProbe;
+    private readonly Lock _gate = new();
+    private bool _down;
+    private long _calls;
+    private long _callsAtOutage;
+    private long _lastProbeMs;
 
     public async Task<T> TryAsync<T>(string operation, Func<IAdStore, Task<T>> call, T fallback)
     {
-        if (Volatile.Read(ref _down) == 1 && !TakeProbe())
+        if (Volatile.Read(ref _down) && !TakeProbe())
         {
             metrics.StoreError(operation);
             return fallback;
         }
 
+        long thisCall = Interlocked.Increment(ref _calls);
         try
         {
             T value = await call(store).WaitAsync(TimeSpan.FromMilliseconds(options.StoreTimeoutMs)).ConfigureAwait(false);
-            if (Interlocked.Exchange(ref _down, 0) == 1)
+            if (Volatile.Read(ref _down))
             {
-                log.LogWarning("ad store reachable again");
+                MarkUp(thisCall);
             }
 
             return value;
@@ -36,13 +40,7 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
         catch (Exception e) when (e is RedisException or TimeoutException or ObjectDisposedException)
         {
             metrics.StoreError(operation);
-            if (Interlocked.Exchange(ref _down, 1) == 0)
-            {
-                Volatile.Write(ref _lastProbe, options.Clock.GetTimestamp());
-                log.LogWarning("ad store unreachable ({Operation}: {Message}); answering without it until it is back",
-                    operation, OneLine(e.Message));
-            }
-
+            MarkDown(operation, e.Message);
             return fallback;
         }
     }
@@ -54,16 +52,45 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
             return true;
         }, false);
 
+    private void MarkDown(string operation, string message)
+    {
+        lock (_gate)
+        {
+            if (_down)
+            {
+                return;
+            }
+
+            _down = true;
+            _callsAtOutage = Interlocked.Read(ref _calls);
+            _lastProbeMs = Environment.TickCount64;
+            log.LogWarning("ad store unreachable ({Operation}: {Message}); answering without it until it is back",
+                operation, OneLine(message));
+        }
+    }
+
+    // Only a call made after the outage began shows the store is back; one that was already under way when
+    // it began may still succeed and proves nothing.
+    private void MarkUp(long call)
+    {
+        lock (_gate)
+        {
+            if (!_down || call <= _callsAtOutage)
+            {
+                return;
+            }
+
+            _down = false;
+            log.LogWarning("ad store reachable again");
+        }
+    }
+
     // One caller at a time gets through to find out whether the store is back.
     private bool TakeProbe()
     {
-        long last = Volatile.Read(ref _lastProbe);
-        if (options.Clock.GetElapsedTime(last) < ProbeEvery)
-        {
-            return false;
-        }
-
-        return Interlocked.CompareExchange(ref _lastProbe, options.Clock.GetTimestamp(), last) == last;
+        long last = Volatile.Read(ref _lastProbeMs);
+        long now = Environment.TickCount64;
+        return now - last >= ProbeEveryMs && Interlocked.CompareExchange(ref _lastProbeMs, now, last) == last;
     }
 
     private static string OneLine(string text)

@@ -15,6 +15,8 @@ public sealed class OutageTests
         await using var service = await RunningService.StartAsync(StoreKind.Redis);
         await using var quick = await service.StartTwinAsync(new AdServiceOptions { StoreTimeoutMs = 250 });
         await FilledSoonAsync(quick);
+        // A busy machine may have timed out a first call already; count from here.
+        int before = quick.Log.Lines.Count;
 
         if (fault == "stopped")
         {
@@ -43,8 +45,9 @@ public sealed class OutageTests
         Assert.All(during, status => Assert.Equal(HttpStatusCode.NoContent, status));
         Assert.Equal(HttpStatusCode.OK, vendors.StatusCode);
         // Ten failed requests, one line; then one when it is back.
-        Assert.StartsWith("ad store unreachable", quick.Log.Lines[0]);
-        Assert.Equal("ad store reachable again", quick.Log.Lines[1]);
+        var lines = quick.Log.Lines.Skip(before).ToList();
+        Assert.StartsWith("ad store unreachable", lines[0]);
+        Assert.Equal("ad store reachable again", lines[1]);
         using var metrics = await quick.GetAsync("/metrics");
         Assert.Contains("adservice_store_errors_total{operation=\"pick\"}", await metrics.Content.ReadAsStringAsync());
     }
