@@ -77,7 +77,7 @@ public sealed record AdServiceOptions
             return $"journal must keep at least 1 entry, got {MaxJournalEntries}";
         }
 
-        if (RedisStore is { } redis && !StoreAddress.IsRedis(redis))
+        if (RedisStore is { } redis && !AddressRules.IsRedis(redis))
         {
             return $"store must be a redis://HOST:PORT address, got '{redis}'";
         }
@@ -102,7 +102,7 @@ public sealed record AdServiceOptions
             return $"store timeout must be at least 1 millisecond, got {StoreTimeoutMs}";
         }
 
-        if (PublicBaseAddress is { } address && !StoreAddress.IsWebAddress(address))
+        if (PublicBaseAddress is { } address && !AddressRules.IsWebAddress(address))
         {
             return $"public address must be an absolute http or https address, got '{address}'";
         }

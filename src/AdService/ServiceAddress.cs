@@ -19,14 +19,13 @@ internal sealed class ServiceAddress(AdServiceOptions options, IServer server)
     private Uri Listened()
     {
         string? first = server.Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
-        if (first is null || !Uri.TryCreate(first.Replace("://+", "://0.0.0.0").Replace("://*", "://0.0.0.0"), UriKind.Absolute, out var listened))
+        if (first is null || AddressRules.ParseListen(first) is not { } listened)
         {
             return new Uri("http://localhost/");
         }
 
         // Listening on every interface says nothing about the name players use; loopback at least works here.
-        bool anyHost = listened.Host is "0.0.0.0" or "[::]" or "::";
-        return anyHost ? new UriBuilder(listened) { Host = "127.0.0.1" }.Uri : listened;
+        return AddressRules.IsAnyHost(listened) ? new UriBuilder(listened) { Host = "127.0.0.1" }.Uri : listened;
     }
 
     private static Uri WithSlash(Uri address) =>

@@ -13,7 +13,7 @@ namespace CarShowroom.AdService;
 internal sealed record StandaloneArguments(AdServiceOptions Options, string[] HostArgs, bool HasUrls)
 {
     private static readonly Option<string?> Urls = Text("--urls", "Addresses to listen on, separated by ';' (default http://127.0.0.1:5080)", "URL[;URL]");
-    private static readonly Option<Uri?> PublicUrl = Address("--public-url", "The address players reach this service at, for click addresses (default: the first --urls address)", "URL", StoreAddress.IsWebAddress, "an absolute http or https address");
+    private static readonly Option<Uri?> PublicUrl = Address("--public-url", "The address players reach this service at, for click addresses (default: the first --urls address)", "URL", AddressRules.IsWebAddress, "an absolute http or https address");
     // Text rather than bool options: the parser gives bool options a value of their own and would leave a
     // bad word unexplained.
     private static readonly Option<string> InArea = Choice("--in-area", "Report requests as coming from the consent area", "true", ("true", "true"), ("false", "false"));
@@ -132,19 +132,14 @@ internal sealed record StandaloneArguments(AdServiceOptions Options, string[] Ho
     }
 
     private static Uri? RedisAddress(string? text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && StoreAddress.IsRedis(uri) ? uri : null;
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && AddressRules.IsRedis(uri) ? uri : null;
 
-    // Kestrel's wildcard hosts ("+", "*") are not host names a URI parser takes.
-    private static bool IsListenAddress(string url)
-    {
-        string text = url.Trim().Replace("://+", "://0.0.0.0").Replace("://*", "://0.0.0.0");
-        return Uri.TryCreate(text, UriKind.Absolute, out var uri)
-            && uri.Scheme is "http" or "https"
-            && uri.Host.Length > 0
-            && uri.AbsolutePath == "/"
-            && uri.Query.Length == 0
-            && text.LastIndexOf(':') > text.IndexOf("://", StringComparison.Ordinal) + 2;
-    }
+    // With an explicit port and nothing after it: the server takes no path or query there.
+    private static bool IsListenAddress(string url) =>
+        AddressRules.ParseListen(url) is { } uri
+        && uri.AbsolutePath == "/"
+        && uri.Query.Length == 0
+        && url.LastIndexOf(':') > url.IndexOf("://", StringComparison.Ordinal) + 2;
 
     private static Option<string?> Text(string name, string description, string helpName)
     {
