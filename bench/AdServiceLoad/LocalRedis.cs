@@ -12,8 +12,11 @@ internal sealed class LocalRedis : IAsyncDisposable
     private LocalRedis(Process process, int port)
     {
         _process = process;
+        Port = port;
         Address = new Uri($"redis://127.0.0.1:{port}");
     }
+
+    public int Port { get; }
 
     public Uri Address { get; }
 
@@ -46,6 +49,19 @@ internal sealed class LocalRedis : IAsyncDisposable
                 await Task.Delay(25);
             }
         }
+    }
+
+    /// <summary>Holds every client's commands for a while, as a stalled server would.</summary>
+    public async Task PauseAsync(TimeSpan howLong)
+    {
+        using var client = new TcpClient();
+        await client.ConnectAsync(IPAddress.Loopback, Port);
+        string ms = ((long)howLong.TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string command = $"*4\r\n$6\r\nCLIENT\r\n$5\r\nPAUSE\r\n${ms.Length}\r\n{ms}\r\n$3\r\nALL\r\n";
+        var stream = client.GetStream();
+        await stream.WriteAsync(System.Text.Encoding.ASCII.GetBytes(command));
+        var reply = new byte[16];
+        _ = await stream.ReadAsync(reply);
     }
 
     public async Task StopAsync()

@@ -4,8 +4,8 @@ using System.Globalization;
 using CarShowroom.AdService;
 using CarShowroom.Bench.AdServiceLoad;
 
-// A bounded load run on loopback: the same mix of requests against the service on each store, then the
-// service on a Redis that has been stopped. Prints one table; nothing leaves this machine.
+// A bounded load run on loopback: the same mix of requests against the service on each store, then ad
+// requests while that Redis is stalled and once it is stopped. Prints one table; nothing leaves this machine.
 //   dotnet run -c Release --project bench/AdServiceLoad [-- REQUESTS CLIENTS]
 int requests = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20_000;
 int clients = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 64;
@@ -36,6 +36,8 @@ await using (var redis = await LocalRedis.StartAsync())
 {
     await using var service = await EmbeddedAdService.StartAsync(options with { RedisStore = redis.Address });
     rows.Add(("redis", await Load(service.BaseAddress, endpoints, requests, clients)));
+    await redis.PauseAsync(TimeSpan.FromSeconds(30));
+    rows.Add(("redis stalled", await Load(service.BaseAddress, endpoints[..2], Math.Min(requests, 2_000), clients)));
     await redis.StopAsync();
     rows.Add(("redis stopped", await Load(service.BaseAddress, endpoints[..2], Math.Min(requests, 2_000), clients)));
 }

@@ -54,7 +54,7 @@ internal static class AdEndpoints
             return BadRequest(error!);
         }
 
-        var creative = await PickAsync(query!, options, selector);
+        var creative = await PickAsync(query!, options, selector, StoreBudget.Of(request.HttpContext, options));
         // Counted without waiting, as the journal is: the answer needs neither.
         _ = store.TryAsync("count", s => s.CountAsync(query!.Unit, creative is null ? AdOutcome.NoFill : AdOutcome.Fill));
         if (creative is null)
@@ -76,7 +76,7 @@ internal static class AdEndpoints
         return Results.Json(answer, AdServiceJson.Default.AdResponse);
     }
 
-    private static Task<HouseCreative?> PickAsync(AdQuery query, AdServiceOptions options, AdSelector selector)
+    private static Task<HouseCreative?> PickAsync(AdQuery query, AdServiceOptions options, AdSelector selector, StoreBudget budget)
     {
         if (options.Fill == AdFill.Never)
         {
@@ -87,7 +87,7 @@ internal static class AdEndpoints
         bool capped = query.Format == AdFormat.Interstitial
             && query.LastShownSeconds is { } lastShown
             && lastShown < options.InterstitialCapSeconds;
-        return capped ? Task.FromResult<HouseCreative?>(null) : selector.PickAsync(query);
+        return capped ? Task.FromResult<HouseCreative?>(null) : selector.PickAsync(query, budget);
     }
 
     /// <summary>The client reports that a creative was shown; the report is journaled and nothing else.</summary>
@@ -120,14 +120,15 @@ internal static class AdEndpoints
     /// <c>?since=N</c>: the entries numbered after N (0 or absent: from the oldest kept); <c>?limit=L</c>: at
     /// most L of them (1..1000, 100 when absent). A reader pages on with the last entry's number.
     /// </summary>
-    private static async Task<IResult> GetJournalAsync(HttpRequest request, StoreGuard store)
+    private static async Task<IResult> GetJournalAsync(HttpRequest request, StoreGuard store, AdServiceOptions options)
     {
         if (!TryParsePaging(request.Query, out long since, out int limit, out string? error))
         {
             return BadRequest(error!);
         }
 
-        var page = await store.TryAsync<IReadOnlyList<JournalEntry>?>("journal read", s => ReadAsync(s, since, limit), null);
+        var page = await store.TryAsync<IReadOnlyList<JournalEntry>?>("journal read", s => ReadAsync(s, since, limit), null,
+            StoreBudget.Of(request.HttpContext, options));
         return page is null
             ? Results.Json(new ErrorResponse("the journal's store cannot be reached"), AdServiceJson.Default.ErrorResponse,
                 statusCode: StatusCodes.Status503ServiceUnavailable)

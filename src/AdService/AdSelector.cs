@@ -7,7 +7,7 @@ namespace CarShowroom.AdService;
 internal sealed class AdSelector(StoreGuard store, AdServiceOptions options)
 {
     /// <summary>The creative to serve, or null for no fill (nothing eligible, budgets spent, or no store).</summary>
-    public async Task<HouseCreative?> PickAsync(AdQuery query)
+    public async Task<HouseCreative?> PickAsync(AdQuery query, StoreBudget budget)
     {
         var pool = Pool(query);
         if (pool.Count == 0)
@@ -16,7 +16,7 @@ internal sealed class AdSelector(StoreGuard store, AdServiceOptions options)
         }
 
         long hour = options.Clock.GetUtcNow().ToUnixTimeSeconds() / 3600;
-        int index = await store.TryAsync("pick", s => s.PickAsync(query.Format, pool, hour, options.HourlyBudget), -1)
+        int index = await store.TryAsync("pick", s => s.PickAsync(query.Format, pool, hour, options.HourlyBudget), -1, budget)
             .ConfigureAwait(false);
         return index >= 0 && index < pool.Count ? pool[index] : null;
     }

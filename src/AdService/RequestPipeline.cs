@@ -30,7 +30,8 @@ internal static class RequestPipeline
         var store = context.RequestServices.GetRequiredService<StoreGuard>();
         var window = TimeSpan.FromSeconds(options.RateWindowSeconds);
         var now = options.Clock.GetUtcNow();
-        var wait = await store.TryAsync("rate limit", s => s.AdmitAsync(address, now, options.RateLimit, window), null);
+        var wait = await store.TryAsync("rate limit", s => s.AdmitAsync(address, now, options.RateLimit, window), null,
+            StoreBudget.Of(context, options));
         if (wait is { } retryAfter)
         {
             context.Response.StatusCode = StatusCodes.Status429TooManyRequests;

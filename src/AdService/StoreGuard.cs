@@ -3,8 +3,9 @@ using StackExchange.Redis;
 namespace CarShowroom.AdService;
 
 /// <summary>
-/// Every store call goes through here: each gets <see cref="AdServiceOptions.StoreTimeoutMs"/> and no more,
-/// and a failure gives the caller its fallback instead of an exception. After a failure the store counts as
+/// Every store call goes through here: each gets <see cref="AdServiceOptions.StoreTimeoutMs"/> at most (less
+/// when the request's <see cref="StoreBudget"/> has less left), and a failure gives the caller its fallback
+/// instead of an exception. A store that cannot be reached, or that fails several calls in a row, counts as
 /// down: calls fail at once, except one probe now and then, until one succeeds. The outage is logged when
 /// it starts and when it ends, once each.
 /// </summary>
@@ -12,13 +13,19 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
 {
     private const long ProbeEveryMs = 500;
 
+    // One slow answer on a busy machine is not an outage; several in a row are.
+    private const int FailuresForOutage = 3;
+
     private readonly Lock _gate = new();
     private bool _down;
     private long _calls;
     private long _callsAtOutage;
     private long _lastProbeMs;
+    private int _failuresInARow;
 
-    public async Task<T> TryAsync<T>(string operation, Func<IAdStore, Task<T>> call, T fallback)
+    /// <param name="budget">The request's store time, when a request waits for this call; null gives the call
+    /// the whole timeout.</param>
+    public async Task<T> TryAsync<T>(string operation, Func<IAdStore, Task<T>> call, T fallback, StoreBudget? budget = null)
     {
         if (Volatile.Read(ref _down) && !TakeProbe())
         {
@@ -27,9 +34,31 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
         }
 
         long thisCall = Interlocked.Increment(ref _calls);
+        long started = Environment.TickCount64;
         try
         {
-            T value = await call(store).WaitAsync(TimeSpan.FromMilliseconds(options.StoreTimeoutMs)).ConfigureAwait(false);
+            var pending = call(store);
+            if (!pending.IsCompleted)
+            {
+                long timeoutMs = Math.Min(options.StoreTimeoutMs, budget?.LeftMs ?? long.MaxValue);
+                if (timeoutMs <= 0)
+                {
+                    // The request has waited its fill already; this answer comes too late for it.
+                    return fallback;
+                }
+
+                try
+                {
+                    await pending.WaitAsync(TimeSpan.FromMilliseconds(timeoutMs)).ConfigureAwait(false);
+                }
+                finally
+                {
+                    budget?.Spend(Environment.TickCount64 - started);
+                }
+            }
+
+            T value = await pending.ConfigureAwait(false);
+            Volatile.Write(ref _failuresInARow, 0);
             if (Volatile.Read(ref _down))
             {
                 MarkUp(thisCall);
@@ -40,7 +69,11 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
         catch (Exception e) when (e is RedisException or TimeoutException or ObjectDisposedException)
         {
             metrics.StoreError(operation);
-            MarkDown(operation, e.Message);
+            if (e is RedisConnectionException || Interlocked.Increment(ref _failuresInARow) >= FailuresForOutage)
+            {
+                MarkDown(operation, e.Message);
+            }
+
             return fallback;
         }
     }
