@@ -5,15 +5,16 @@ namespace CarShowroom.AdService;
 /// <summary>
 /// Every store call goes through here: each gets <see cref="AdServiceOptions.StoreTimeoutMs"/> at most (less
 /// when the request's <see cref="StoreBudget"/> has less left), and a failure gives the caller its fallback
-/// instead of an exception. A store that cannot be reached, or that fails several calls in a row, counts as
-/// down: calls fail at once, except one probe now and then, until one succeeds. The outage is logged when
+/// instead of an exception. A store that cannot be reached, or that fails most calls within a second, counts
+/// as down: calls fail at once, except one probe now and then, until one succeeds. The outage is logged when
 /// it starts and when it ends, once each.
 /// </summary>
 internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, ServiceMetrics metrics, ILogger<StoreGuard> log)
 {
     private const long ProbeEveryMs = 500;
 
-    // One slow answer on a busy machine is not an outage; several in a row are.
+    // Slow answers on a busy machine are not an outage; a second in which most calls fail is.
+    private const long WindowMs = 1000;
     private const int FailuresForOutage = 3;
 
     private readonly Lock _gate = new();
@@ -21,7 +22,9 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
     private long _calls;
     private long _callsAtOutage;
     private long _lastProbeMs;
-    private int _failuresInARow;
+    private long _windowStartMs;
+    private int _windowCalls;
+    private int _windowFailures;
 
     /// <param name="budget">The request's store time, when a request waits for this call; null gives the call
     /// the whole timeout.</param>
@@ -58,7 +61,7 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
             }
 
             T value = await pending.ConfigureAwait(false);
-            Volatile.Write(ref _failuresInARow, 0);
+            Count(failed: false);
             if (Volatile.Read(ref _down))
             {
                 MarkUp(thisCall);
@@ -69,7 +72,7 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
         catch (Exception e) when (e is RedisException or TimeoutException or ObjectDisposedException)
         {
             metrics.StoreError(operation);
-            if (e is RedisConnectionException || Interlocked.Increment(ref _failuresInARow) >= FailuresForOutage)
+            if (Count(failed: true) || e is RedisConnectionException)
             {
                 MarkDown(operation, e.Message);
             }
@@ -84,6 +87,25 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
             await call(s).ConfigureAwait(false);
             return true;
         }, false);
+
+    // Returns whether most calls of the current second failed.
+    private bool Count(bool failed)
+    {
+        lock (_gate)
+        {
+            long now = Environment.TickCount64;
+            if (now - _windowStartMs >= WindowMs)
+            {
+                _windowStartMs = now;
+                _windowCalls = 0;
+                _windowFailures = 0;
+            }
+
+            _windowCalls++;
+            _windowFailures += failed ? 1 : 0;
+            return _windowFailures >= FailuresForOutage && _windowFailures * 2 >= _windowCalls;
+        }
+    }
 
     private void MarkDown(string operation, string message)
     {
