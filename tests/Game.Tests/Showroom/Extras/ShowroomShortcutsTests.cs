@@ -126,7 +126,9 @@ public sealed class ShowroomShortcutsTests
         Assert.False(panel.ActiveSelf);
         world.Key(Key.H, release: true);
         Assert.True(panel.ActiveSelf);
-        Assert.Contains("Enter    level panel, then 1 to 5 a level", panel.GetComponentInChildren<UiText>()!.Text);
+        string help = panel.GetComponentInChildren<UiText>()!.Text;
+        Assert.Contains("Enter / Pad A    level panel", help);
+        Assert.Equal(world.Scene.Actions.HelpLines(), help.Split('\n'));
         world.Key(Key.H, release: true);
         Assert.False(panel.ActiveSelf);
     }
