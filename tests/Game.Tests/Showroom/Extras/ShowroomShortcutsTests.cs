@@ -155,4 +155,48 @@ public sealed class ShowroomShortcutsTests
         Assert.Equal(1, world.Settings.GetInt("gdpr", 100));
         Assert.False(world.Scene.FindRequired("Canvas/ConsentPanel").ActiveInHierarchy);
     }
+
+    [Fact]
+    public void ConsentPanel_EnterPressed_StoresNothingAndTheAnswersShowTheirKeys()
+    {
+        using var world = new TestWorld(
+            [new SceneDefinition(0, "Showroom", CarShowroom.Game.Scenes.ShowroomScene.Parts(TestWorld.Config))],
+            country: "CH");
+        world.Frames(2);
+
+        world.Key(Key.Enter, release: true);
+        world.Frames(2);
+
+        Assert.Equal(100, world.Settings.GetInt("gdpr", 100));
+        Assert.True(world.Scene.FindRequired("Canvas/ConsentPanel").ActiveInHierarchy);
+        Assert.Equal("Accept  (Y)", world.Scene.FindRequired("Canvas/ConsentPanel/Dialog/Accept").GetComponent<UiText>()!.Text);
+        Assert.Equal("Refuse  (N)", world.Scene.FindRequired("Canvas/ConsentPanel/Dialog/Refuse").GetComponent<UiText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, "Q / Left / Pad LB    previous car")]
+    [InlineData(4, "Esc / Pad B    back to the showroom")]
+    public void KeyHelp_RealScenes_IsTheSceneKeyTableWithTheWindowKey(int level, string aLine)
+    {
+        using var run = new Levels.LevelRun();
+        if (level == 0)
+        {
+            run.Runtime.LoadAtOnce(0);
+            run.World.Frames(2);
+        }
+        else
+        {
+            run.Enter(level, car: 0);
+        }
+
+        run.World.Key(Key.H, release: true);
+
+        var help = run.World.Scene.FindRequired("Canvas/HelpOverlay/HelpPanel");
+        string[] lines = help.GetComponentInChildren<UiText>()!.Text.Split('\n');
+        Assert.True(help.ActiveInHierarchy);
+        Assert.Equal(run.World.Scene.Actions.HelpLines(), lines);
+        Assert.Contains(aLine, lines);
+        Assert.Contains("F11    fullscreen", lines);
+        Assert.Contains("H    show / hide these keys", lines);
+    }
 }
