@@ -6,15 +6,13 @@ namespace CarShowroom.Game.Hud;
 /// <summary>The screenshot key (F9) saves the screen to the next free "screenshotN.png", never over an earlier one.</summary>
 public sealed class TakeScreenshot : Component, IActionHandler
 {
-    public static readonly InputAction Capture = new("screenshot");
-
     private int screenshotCount;
 
     public InputLayer Layer => InputLayer.Scene;
 
     public bool OnPress(ActionPress press)
     {
-        if (press.Action != Capture)
+        if (press.Action != HudActions.Screenshot)
         {
             return false;
         }

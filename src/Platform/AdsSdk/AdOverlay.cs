@@ -13,8 +13,6 @@ internal sealed class AdOverlay : Component, IActionHandler
     /// <summary>Above any scene canvas.</summary>
     public const int SortOrder = 1000;
 
-    public static readonly InputAction CloseAd = new("close ad");
-
     private readonly List<AdView> liveAds = [];
     private readonly Dictionary<SceneObject, float> bannerHeights = [];
     private (SceneObject Shown, Action Close)? interstitial;
@@ -45,7 +43,7 @@ internal sealed class AdOverlay : Component, IActionHandler
 
     public bool OnPress(ActionPress press)
     {
-        if (interstitial is not { } shown || press.Action != CloseAd)
+        if (interstitial is not { } shown || press.Action != AdActions.CloseAd)
         {
             return false;
         }

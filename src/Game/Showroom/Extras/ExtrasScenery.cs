@@ -16,7 +16,7 @@ public static class ExtrasScenery
     {
         scene.CreateObject("Screenshots").AddComponent<TakeScreenshot>();
         scene.Actions
-            .Bind(TakeScreenshot.Capture, "screenshot", Key.F9)
+            .Bind(HudActions.Screenshot, "screenshot", Key.F9)
             .Describe("F11", "fullscreen");
     }
 
@@ -42,19 +42,19 @@ public static class ExtrasScenery
             .Press(ShowroomControls.Next, "next car", Key.E, Key.Right, Key.PadRightBumper)
             .Press(ShowroomControls.ToggleColorChassis, "body palette", Key.C)
             .Press(ShowroomControls.ToggleColorWheels, "rim palette", Key.R)
-            .Bind(ShowroomShortcuts.PickNumber, "a colour, or a level 1 to 5",
+            .Bind(ExtrasActions.PickNumber, "a colour, or a level 1 to 5",
                 Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0, Key.Minus)
             .Press(ShowroomControls.ToggleDoors, "doors", Key.D)
             .Press(ShowroomControls.ToggleUpFrontWheels, "raise the front wheels", Key.F)
             .Press(ShowroomControls.ToggleUpBackWheels, "raise the rear wheels", Key.B)
             .Press(ShowroomControls.StartGG, "level panel", Key.Enter, Key.PadA)
-            .Bind(HelpOverlay.ClosePanel, "close what is open", Key.Escape, Key.PadB)
-            .Bind(OrbitRig.OrbitLeft, "orbit", KeyChord.WithShift(Key.Left))
-            .Bind(OrbitRig.OrbitRight, "orbit", KeyChord.WithShift(Key.Right))
-            .Bind(OrbitRig.OrbitUp, "orbit", KeyChord.WithShift(Key.Up))
-            .Bind(OrbitRig.OrbitDown, "orbit", KeyChord.WithShift(Key.Down))
-            .Bind(OrbitRig.ZoomIn, "zoom", KeyChord.WithShift(Key.Equals))
-            .Bind(OrbitRig.ZoomOut, "zoom", KeyChord.WithShift(Key.Minus))
+            .Bind(ExtrasActions.ClosePanel, "close what is open", Key.Escape, Key.PadB)
+            .Bind(ExtrasActions.OrbitLeft, "orbit", KeyChord.WithShift(Key.Left))
+            .Bind(ExtrasActions.OrbitRight, "orbit", KeyChord.WithShift(Key.Right))
+            .Bind(ExtrasActions.OrbitUp, "orbit", KeyChord.WithShift(Key.Up))
+            .Bind(ExtrasActions.OrbitDown, "orbit", KeyChord.WithShift(Key.Down))
+            .Bind(ExtrasActions.ZoomIn, "zoom", KeyChord.WithShift(Key.Equals))
+            .Bind(ExtrasActions.ZoomOut, "zoom", KeyChord.WithShift(Key.Minus))
             .Describe("Drag, right stick, wheel", "orbit and zoom")
             .Describe("Left stick flick", "previous / next car");
         HelpPanel.Build(scene, canvas);

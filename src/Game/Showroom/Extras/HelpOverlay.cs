@@ -9,16 +9,11 @@ namespace CarShowroom.Game.Showroom.Extras;
 /// </summary>
 public sealed class HelpOverlay : Component, IActionHandler
 {
-    public static readonly InputAction Toggle = new("key help");
-
-    /// <summary>Closes the panel on top; the showroom's Escape.</summary>
-    public static readonly InputAction ClosePanel = new("close panel");
-
     public const float LineHeight = 23f;
 
     public SceneObject? panel;
 
-    public UiText? text;
+    internal UiText? text;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -45,12 +40,12 @@ public sealed class HelpOverlay : Component, IActionHandler
         {
             return false;
         }
-        if (press.Action == Toggle)
+        if (press.Action == ExtrasActions.KeyHelp)
         {
             panel.SetActive(!panel.ActiveSelf);
             return true;
         }
-        if (press.Action == ClosePanel && IsOpen)
+        if (press.Action == ExtrasActions.ClosePanel && IsOpen)
         {
             Close();
             return true;

@@ -8,7 +8,7 @@ internal static class HelpPanel
 {
     public static HelpOverlay Build(Scene scene, SceneObject canvas)
     {
-        scene.Actions.Bind(HelpOverlay.Toggle, "show / hide these keys", Key.H);
+        scene.Actions.Bind(ExtrasActions.KeyHelp, "show / hide these keys", Key.H);
         var root = scene.CreateObject("HelpOverlay", canvas);
         var overlay = root.AddComponent<HelpOverlay>();
 

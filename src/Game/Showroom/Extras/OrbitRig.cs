@@ -11,13 +11,6 @@ namespace CarShowroom.Game.Showroom.Extras;
 /// </summary>
 public sealed class OrbitRig : Component
 {
-    public static readonly InputAction OrbitLeft = new("orbit left");
-    public static readonly InputAction OrbitRight = new("orbit right");
-    public static readonly InputAction OrbitUp = new("orbit up");
-    public static readonly InputAction OrbitDown = new("orbit down");
-    public static readonly InputAction ZoomIn = new("zoom in");
-    public static readonly InputAction ZoomOut = new("zoom out");
-
     public float dragDegreesPerPixel = 0.25f;
 
     public float stickDegreesPerSecond = 90f;
@@ -63,8 +56,8 @@ public sealed class OrbitRig : Component
         // A drag turns the car with the pointer, as if grabbing it; the stick and the keys move the camera.
         var turn = Input.DragDelta * dragDegreesPerPixel;
         turn -= Input.RightStick * stickDegreesPerSecond * dt;
-        turn += new Vector2(Axis(OrbitLeft, OrbitRight), Axis(OrbitUp, OrbitDown)) * stickDegreesPerSecond * dt;
-        float zoomSpeed = Axis(ZoomOut, ZoomIn) * keyZoomPerSecond;
+        turn += new Vector2(Axis(ExtrasActions.OrbitLeft, ExtrasActions.OrbitRight), Axis(ExtrasActions.OrbitUp, ExtrasActions.OrbitDown)) * stickDegreesPerSecond * dt;
+        float zoomSpeed = Axis(ExtrasActions.ZoomOut, ExtrasActions.ZoomIn) * keyZoomPerSecond;
         targetYaw += turn.X;
         targetPitch = Math.Clamp(targetPitch + turn.Y, minPitch, maxPitch);
         targetZoom = Math.Clamp(targetZoom * MathF.Exp(-Input.Scroll * zoomPerNotch + zoomSpeed * dt), minZoom, maxZoom);

@@ -10,9 +10,6 @@ namespace CarShowroom.Game.Showroom.Extras;
 /// </summary>
 public sealed class ShowroomShortcuts : Component, IActionHandler
 {
-    /// <summary>One action for the row 1 to 9, 0, -: swatches 0 to 10, levels 1 to 5.</summary>
-    public static readonly InputAction PickNumber = new("pick a number");
-
     private const float StickFlick = 0.6f;
     private const float StickRest = 0.3f;
     private const int LevelCount = 5;
@@ -23,11 +20,11 @@ public sealed class ShowroomShortcuts : Component, IActionHandler
 
     public bool OnPress(ActionPress press)
     {
-        if (press.Action == PickNumber)
+        if (press.Action == ExtrasActions.PickNumber)
         {
             return PickNumberKey(press.KeyIndex);
         }
-        return press.Action == HelpOverlay.ClosePanel && CloseTopPanel();
+        return press.Action == ExtrasActions.ClosePanel && CloseTopPanel();
     }
 
     protected override void Update()

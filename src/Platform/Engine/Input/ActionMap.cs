@@ -107,12 +107,13 @@ public sealed class ActionMap
     {
         public string Line => (Input ?? Label(Keys)) + Gap + Help;
 
-        /// <summary>"Q / Left", "Shift + Left / Right", and single characters side by side: "1 2 3 0 -".</summary>
+        /// <summary>"Q / Left", "Shift + Left / Right", and a row of single characters side by side: "1 2 3 0 -".</summary>
         public static string Label(IReadOnlyList<KeyChord> keys)
         {
             bool allShifted = keys.Count > 1 && keys.All(k => k.Shift);
             var labels = keys.Select(k => allShifted ? KeyNames.LabelOf(k.Key) : k.Label).ToList();
-            string joined = string.Join(labels.All(l => l.Length == 1) ? " " : " / ", labels);
+            bool row = labels.Count > 3 && labels.All(l => l.Length == 1);
+            string joined = string.Join(row ? " " : " / ", labels);
             return allShifted ? "Shift + " + joined : joined;
         }
     }
