@@ -157,6 +157,10 @@ public sealed partial class Runtime : IMainThread
     internal void OnComponentAdded(Component component)
     {
         components.Add(component);
+        if (component is IActionHandler)
+        {
+            Input.Track(component);
+        }
         if (IsLive(component.SceneObject.Scene) && component.IsActiveAndEnabled)
         {
             component.EnableCalled = true;
@@ -252,6 +256,10 @@ public sealed partial class Runtime : IMainThread
         }
         component.IsRemoved = true;
         Routines.StopOwnedBy(component);
+        if (component is IActionHandler)
+        {
+            Input.Forget(component);
+        }
         component.SceneObject.DetachComponent(component);
         int index = components.IndexOf(component);
         components.RemoveAt(index);

@@ -10,6 +10,14 @@ internal sealed class ActionRouter(Runtime runtime)
 
     private readonly Dictionary<Key, HeldPress> held = [];
 
+    // Every handler component in the order added, kept as components come and go: the frame asks
+    // whether one is modal each time it reads a stick, and a level has thousands of components.
+    private readonly List<Component> handlers = [];
+
+    public void Track(Component component) => handlers.Add(component);
+
+    public void Forget(Component component) => handlers.Remove(component);
+
     public void Press(Key key)
     {
         if (held.ContainsKey(key))
@@ -66,7 +74,7 @@ internal sealed class ActionRouter(Runtime runtime)
 
     public bool AnyModal()
     {
-        foreach (var component in runtime.Components)
+        foreach (var component in handlers)
         {
             if (component is IActionHandler { IsModal: true } && component.EnableCalled)
             {
@@ -78,10 +86,10 @@ internal sealed class ActionRouter(Runtime runtime)
 
     private HeldPress Dispatch(List<ActionPress> asked, List<string> controls)
     {
-        var handlers = Handlers().ToList();
+        var live = Live();
         foreach (var layer in TopDown)
         {
-            foreach (var handler in handlers)
+            foreach (var handler in live)
             {
                 if (handler.Layer != layer)
                 {
@@ -112,15 +120,17 @@ internal sealed class ActionRouter(Runtime runtime)
     }
 
     /// <summary>Live handlers (their object active, their scene shown), in the order they were added.</summary>
-    private IEnumerable<IActionHandler> Handlers()
+    private List<IActionHandler> Live()
     {
-        foreach (var component in runtime.Components)
+        var live = new List<IActionHandler>();
+        foreach (var component in handlers)
         {
-            if (component is IActionHandler handler && component.EnableCalled)
+            if (component.EnableCalled)
             {
-                yield return handler;
+                live.Add((IActionHandler)component);
             }
         }
+        return live;
     }
 
     private readonly record struct HeldPress(IActionHandler? Owner, ActionPress Press, InputLayer Layer, List<ActionPress> Asked);

@@ -34,6 +34,10 @@ public sealed class InputState
 
     internal void SuppressDrag() => DragDelta = Vector2.Zero;
 
+    internal void Track(Component handler) => router.Track(handler);
+
+    internal void Forget(Component handler) => router.Forget(handler);
+
     internal void BeginFrame(InputFrame? frame)
     {
         DragDelta = Vector2.Zero;
