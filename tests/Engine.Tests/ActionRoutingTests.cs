@@ -123,6 +123,29 @@ public sealed class ActionRoutingTests
     }
 
     [Fact]
+    public void Handler_DisabledOrRemoved_GetsNothingAndThePressGoesOn()
+    {
+        var world = new EngineFixture();
+        world.Runtime.Current.Actions.Bind(Close, "close", Key.Escape);
+        var first = Add(world, "first", InputLayer.Scene, Close);
+        var second = Add(world, "second", InputLayer.Scene, Close);
+        world.Frames();
+
+        first.Enabled = false;
+        Keys(world, (Key.Escape, true), (Key.Escape, false));
+        first.Enabled = true;
+        second.Remove();
+        world.Frames();
+        Keys(world, (Key.Escape, true), (Key.Escape, false));
+        first.Remove();
+        world.Frames();
+        Keys(world, (Key.Escape, true), (Key.Escape, false));
+
+        Assert.Equal(["first close down", "first close up"], first.Seen);
+        Assert.Equal(["second close down", "second close up"], second.Seen);
+    }
+
+    [Fact]
     public void HeldAction_PressTakenByAPanel_IsNotHeldForTheScene()
     {
         var world = new EngineFixture();
