@@ -149,28 +149,18 @@ public sealed class ShowroomShortcutsTests
         world.Frames(2);
         Assert.False(world.Scene.FindRequired("Canvas/colorChassis").ActiveSelf);
         Assert.Equal(1, world.Settings.GetInt("car"));
+        // Enter opens the level panel elsewhere; it never answers for the player here.
+        world.Key(Key.Enter, release: true);
+        world.Frames(2);
+        Assert.Equal(100, world.Settings.GetInt("gdpr", 100));
+        Assert.True(world.Scene.FindRequired("Canvas/ConsentPanel").ActiveInHierarchy);
+        Assert.Equal("Accept  (Y)", world.Scene.FindRequired("Canvas/ConsentPanel/Dialog/Accept").GetComponent<UiText>()!.Text);
+        Assert.Equal("Refuse  (N)", world.Scene.FindRequired("Canvas/ConsentPanel/Dialog/Refuse").GetComponent<UiText>()!.Text);
 
         world.Key(Key.N, release: true);
 
         Assert.Equal(1, world.Settings.GetInt("gdpr", 100));
         Assert.False(world.Scene.FindRequired("Canvas/ConsentPanel").ActiveInHierarchy);
-    }
-
-    [Fact]
-    public void ConsentPanel_EnterPressed_StoresNothingAndTheAnswersShowTheirKeys()
-    {
-        using var world = new TestWorld(
-            [new SceneDefinition(0, "Showroom", CarShowroom.Game.Scenes.ShowroomScene.Parts(TestWorld.Config))],
-            country: "CH");
-        world.Frames(2);
-
-        world.Key(Key.Enter, release: true);
-        world.Frames(2);
-
-        Assert.Equal(100, world.Settings.GetInt("gdpr", 100));
-        Assert.True(world.Scene.FindRequired("Canvas/ConsentPanel").ActiveInHierarchy);
-        Assert.Equal("Accept  (Y)", world.Scene.FindRequired("Canvas/ConsentPanel/Dialog/Accept").GetComponent<UiText>()!.Text);
-        Assert.Equal("Refuse  (N)", world.Scene.FindRequired("Canvas/ConsentPanel/Dialog/Refuse").GetComponent<UiText>()!.Text);
     }
 
     [Theory]
