@@ -111,7 +111,7 @@ public sealed class DesktopHost : IScriptHost
                 appliedFrameRate = ApplyFrameRate(appliedFrameRate);
             }
             double now = clock.Elapsed.TotalSeconds;
-            float dt = frames == 0 ? 1f / 60f : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            double dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(now - last, 0, MaxFrameSeconds);
             if (bench && frames > BenchWarmUpFrames)
             {
                 frameTimes.Add((now - last) * 1000.0);

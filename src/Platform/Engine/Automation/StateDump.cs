@@ -22,7 +22,7 @@ public static class StateDump
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("frame", runtime.Time.FrameCount);
-        json.WriteNumber("time", runtime.Time.GameTime);
+        json.WriteNumber("time", runtime.Time.PreciseGameTime);
         json.WriteNumber("timeScale", runtime.Time.TimeScale);
         json.WriteNumber("scene", runtime.CurrentBuildIndex);
         json.WriteStartObject("settings");
