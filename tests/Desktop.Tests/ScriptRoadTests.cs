@@ -32,11 +32,14 @@ public sealed partial class ScriptRoadTests
     }
 
     [Fact]
-    public async Task CrashAndEmptyHealth_LowersHealthThenShowsTheAdAndRestores()
+    public async Task CrashAndEmptyHealth_CrashesLowerHealthByPartsThroughEveryBandThenShowTheAdAndRestore()
     {
         var dumps = await Play("crash-and-empty-health.txt", "--country", "JP", "--ad-in-area", "false", "--ad-interstitial-cap-s", "0");
 
-        Assert.True(Health(dumps["crashed"]) < 100, "the crashes should cost health");
+        var crashes = Enumerable.Range(1, 6).Select(i => dumps[$"crash-{i}"]).ToList();
+        var health = crashes.Select(Health).Prepend(100).ToList();
+        Assert.All(health.Zip(health.Skip(1)), step => Assert.InRange(step.First - step.Second, 1, 35));
+        Assert.Equal(["green", "yellow", "red"], crashes.Select(BarBand).Distinct());
         Assert.True(IsActive(dumps["health-empty"], "panelLoading"));
         Assert.True(IsActive(dumps["ad-shown"], "InterstitialClose"));
         Assert.False(IsActive(dumps["ad-closed"], "panelLoading"));
@@ -111,6 +114,20 @@ public sealed partial class ScriptRoadTests
             .GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "UiText")
             .GetProperty("fields").GetProperty("Text").GetString()!;
         return int.Parse(HealthNumber().Match(text).Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static string BarBand(JsonElement dump)
+    {
+        var color = Objects(dump).First(o => o.GetProperty("name").GetString() == "HealthBarFill")
+            .GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "UiImage")
+            .GetProperty("fields").GetProperty("Color");
+        return (color[0].GetSingle(), color[1].GetSingle()) switch
+        {
+            (0f, 1f) => "green",
+            (1f, 0f) => "red",
+            (1f, _) => "yellow",
+            _ => "other",
+        };
     }
 
     private static IEnumerable<string> Journal(JsonElement dump) =>
