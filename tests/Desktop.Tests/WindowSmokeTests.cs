@@ -41,7 +41,7 @@ public sealed class WindowSmokeTests
         using var shot = new Screenshot(png);
         int colours = shot.MostColoursInARow(carX - 0.1f, carY - 0.08f, carX + 0.1f, carY + 0.08f);
         Assert.True(colours >= 6, $"scene {scene}: the car region shows only {colours} colours in a row, as a bare background does");
-        AssertControlShows(shot, ReadDump(dump), control, control == "StartGG" ? PlayOrange : HealthGreen);
+        AssertControlShows(shot, ReadJson(dump), control, control == "StartGG" ? PlayOrange : HealthGreen);
     }
 
     [SkippableFact]
@@ -64,7 +64,7 @@ public sealed class WindowSmokeTests
         using var page2 = new Screenshot(Shot("page2"));
         using var amber = new Screenshot(Shot("amber"));
         using var teal = new Screenshot(Shot("teal"));
-        var painted = ReadDump(folder.File("painted.json"));
+        var painted = ReadJson(folder.File("painted.json"));
         Assert.True(ObjectNamed(painted, "SportL_GT").GetProperty("activeInHierarchy").GetBoolean(), "the second car should be on show");
         Assert.Equal(5, painted.GetProperty("settings").GetProperty("car").GetInt32());
 
@@ -82,6 +82,36 @@ public sealed class WindowSmokeTests
         AssertControlShows(teal, painted, "StartGG", PlayOrange);
     }
 
+    [SkippableFact]
+    public void Window_StoredPlacementAndFullscreen_OpenWhereThePlayerLeftThemAndAreKept()
+    {
+        Display.Require();
+        using var folder = new TempFolder();
+        string settings = folder.Write("settings.json", """{"windowWidth": 960, "windowHeight": 540, "windowX": 40, "windowY": 30}""");
+        string Shot(string name) => folder.File(name + ".png");
+        string toFullscreen = folder.Write("a.txt", $"frames 30\nscreenshot {Shot("stored")}\nkey f11\nframes 30\nscreenshot {Shot("fullscreen")}\nframes 1\n");
+        string toWindow = folder.Write("b.txt", $"frames 30\nscreenshot {Shot("reopened")}\nkey f11\nframes 30\nscreenshot {Shot("windowed")}\nframes 1\n");
+
+        var first = RunGame("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", toFullscreen);
+        Assert.True(first.Exit == 0, first.Error);
+        var afterFirst = ReadJson(settings);
+        var second = RunGame("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", toWindow);
+        Assert.True(second.Exit == 0, second.Error);
+
+        using var stored = new Screenshot(Shot("stored"));
+        using var fullscreen = new Screenshot(Shot("fullscreen"));
+        using var reopened = new Screenshot(Shot("reopened"));
+        using var windowed = new Screenshot(Shot("windowed"));
+        Assert.Equal((960, 540), (stored.Width, stored.Height));
+        Assert.True(fullscreen.Width > 960 && fullscreen.Height > 540, $"fullscreen is {fullscreen.Width}x{fullscreen.Height}");
+        Assert.Equal(1, afterFirst.GetProperty("windowFullscreen").GetInt32());
+        Assert.Equal((fullscreen.Width, fullscreen.Height), (reopened.Width, reopened.Height));
+        Assert.Equal((960, 540), (windowed.Width, windowed.Height));
+        var afterSecond = ReadJson(settings);
+        Assert.Equal(0, afterSecond.GetProperty("windowFullscreen").GetInt32());
+        Assert.Equal((40, 30), (afterSecond.GetProperty("windowX").GetInt32(), afterSecond.GetProperty("windowY").GetInt32()));
+    }
+
     /// <summary>The control's colour shows inside its laid-out rectangle, a tenth in from its left edge.</summary>
     private static void AssertControlShows(Screenshot shot, JsonElement dump, string name, (byte R, byte G, byte B) expected)
     {
@@ -91,7 +121,7 @@ public sealed class WindowSmokeTests
         Assert.True(close, $"{name} laid out at ({string.Join(", ", rect)}) shows {seen} there, not {expected}");
     }
 
-    private static JsonElement ReadDump(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
+    private static JsonElement ReadJson(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
 
     private static JsonElement ObjectNamed(JsonElement dump, string name) =>
         dump.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("name").GetString() == name);
