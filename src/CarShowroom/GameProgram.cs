@@ -1,3 +1,4 @@
+using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 using CarShowroom.Engine.Desktop;
 
@@ -88,9 +89,31 @@ public static class GameProgram
 
     private static void RunHeadless(GameComposition game, IReadOnlyList<ScriptCommand>? commands)
     {
-        var host = new HeadlessHost(game.Runtime, game.Options.Dt, game.WriteDump, game.Network);
-        var script = commands is null ? null : new ScriptPlayer(commands, host);
-        host.Run(script, game.Options.Frames);
+        var sound = game.Runtime.Services.Sound;
+        using var recording = game.Options.AudioOutPath is { } path ? OpenRecording(path, game.Runtime.Services.Log) : null;
+        sound.Output = recording;
+        try
+        {
+            var host = new HeadlessHost(game.Runtime, game.Options.Dt, game.WriteDump, game.Network);
+            var script = commands is null ? null : new ScriptPlayer(commands, host);
+            host.Run(script, game.Options.Frames);
+        }
+        finally
+        {
+            sound.Output = null;
+        }
+    }
+
+    private static WavRecorder OpenRecording(string path, ILog log)
+    {
+        try
+        {
+            return WavRecorder.Create(path, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot write --audio-out {path}: {e.Message}", e);
+        }
     }
 
     private static void RunWindowed(GameComposition game, IReadOnlyList<ScriptCommand>? commands, TextWriter output)

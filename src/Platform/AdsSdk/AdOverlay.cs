@@ -28,12 +28,13 @@ internal sealed class AdOverlay : Component
         return banner;
     }
 
-    /// <summary>Covers the window and takes the keyboard until it is taken down; Escape closes it, as the close button does.</summary>
+    /// <summary>Covers the window, takes the keyboard and silences the game until it is taken down; Escape closes it, as the close button does.</summary>
     public SceneObject ShowInterstitial(AdCreative creative, Action onClose, Action onCreative)
     {
         var shown = AdVisuals.Interstitial(SceneObject, creative, onClose, onCreative);
         interstitial = (shown, onClose);
         Runtime.Input.KeyboardOwner = this;
+        Runtime.Services.Sound.Ducked = true;
         return shown;
     }
 
@@ -54,6 +55,7 @@ internal sealed class AdOverlay : Component
         {
             interstitial = null;
             Runtime.Input.KeyboardOwner = null;
+            Runtime.Services.Sound.Ducked = false;
         }
         if (bannerHeights.Remove(shown))
         {

@@ -6,7 +6,7 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a native window: reads input, steps the runtime with the real frame time,
-/// draws, and saves screenshots. F11 toggles fullscreen. Scripts play here as they do headless.
+/// draws, plays the sound, and saves screenshots. F11 toggles fullscreen. Scripts play here as they do headless.
 /// Main thread only: construct, run and dispose on the thread that started the program.
 /// </summary>
 public sealed class DesktopHost : IScriptHost
@@ -87,7 +87,16 @@ public sealed class DesktopHost : IScriptHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(640, 360);
             using var drawer = new RaylibDrawer(capture, runtime.Services.Log);
-            Loop(drawer, script, bench);
+            using var sound = DeviceSoundOutput.Open(runtime.Services.Log);
+            runtime.Services.Sound.Output = sound;
+            try
+            {
+                Loop(drawer, script, bench);
+            }
+            finally
+            {
+                runtime.Services.Sound.Output = null;
+            }
         }
         finally
         {
@@ -121,6 +130,7 @@ public sealed class DesktopHost : IScriptHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            runtime.Services.Sound.Focused = Raylib.IsWindowFocused();
             input.Clear();
             InputReader.Read(input);
             if (script is not null && !script.BeforeFrame(runtime, input))

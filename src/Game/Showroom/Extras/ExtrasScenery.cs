@@ -1,6 +1,7 @@
 using CarShowroom.Engine;
 using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Hud;
+using CarShowroom.Game.Sound;
 
 namespace CarShowroom.Game.Showroom.Extras;
 
@@ -25,6 +26,7 @@ public static class ExtrasScenery
         "Wheel    zoom",
         "Shift + arrows, = / -    orbit and zoom",
         "Left stick flick    previous / next car",
+        "M    sound off / on",
         "F9    screenshot",
         "H    show / hide these keys",
     ];
@@ -37,14 +39,21 @@ public static class ExtrasScenery
         "O    doors",
         "Left stick    drive with a gamepad",
         "Esc    back to the showroom",
+        "M    sound off / on",
         "F9    screenshot",
         "H    show / hide these keys",
     ];
 
-    /// <summary>F9 screenshots; for every scene.</summary>
-    public static void EveryScene(Scene scene) => scene.CreateObject("Screenshots").AddComponent<TakeScreenshot>();
+    /// <summary>F9 screenshots, M mutes, doors click and thud; for every scene.</summary>
+    public static void EveryScene(Scene scene)
+    {
+        scene.CreateObject("Screenshots").AddComponent<TakeScreenshot>();
+        var sound = scene.CreateObject("Sound");
+        sound.AddComponent<MuteKey>();
+        sound.AddComponent<DoorSounds>();
+    }
 
-    /// <summary>Orbit rig, keyboard and gamepad shortcuts, key help, the blinking Play label and the turntable ring.</summary>
+    /// <summary>Orbit rig, keyboard and gamepad shortcuts, key help, the idling car on show, the blinking Play label and the turntable ring.</summary>
     public static void Showroom(Scene scene)
     {
         if (CameraRig(scene) is { } rig)
@@ -58,6 +67,7 @@ public static class ExtrasScenery
         }
         var canvas = SceneCanvas.FindOrCreate(scene);
         canvas.AddComponent<ShowroomShortcuts>();
+        scene.CreateObject("ShowroomEngine").AddComponent<ShowroomEngineSound>();
         HelpPanel.Build(scene, canvas, ShowroomKeys);
         BlinkPlayLabel(scene);
     }
