@@ -11,7 +11,7 @@ internal sealed class EngineNote
     private readonly float[] harmonics = new float[MaxHarmonics];
     private Smoothed revs = new(0.03f);
     private Smoothed load = new(0.05f);
-    private Smoothed level = new(0.08f);
+    private Smoothed level = new(0.05f);
     private NoiseSource noise = new(0x1234567u);
     private EngineVoice? voice;
     private int harmonicCount;

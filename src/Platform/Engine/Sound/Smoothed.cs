@@ -14,8 +14,8 @@ internal struct Smoothed
     public float Step()
     {
         Value += (Target - Value) * rate;
-        // Below 16-bit resolution counts as arrived, so a faded voice ends in true silence.
-        if (MathF.Abs(Target - Value) < 1e-6f)
+        // Within -74 dB counts as arrived, so a faded voice ends in true silence instead of a long tail.
+        if (MathF.Abs(Target - Value) < 2e-4f)
         {
             Value = Target;
         }

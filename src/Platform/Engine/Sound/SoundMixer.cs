@@ -19,7 +19,8 @@ public sealed class SoundMixer
     private readonly CueVoices cues = new();
     private Smoothed engineVolume = new(0.05f);
     private Smoothed effectsVolume = new(0.05f);
-    private float gate = 1f;
+    // Closed at first: the game's first sounds fade in like any return.
+    private float gate;
     private bool open = true;
 
     /// <summary>The engine's revs per minute as the note plays them now.</summary>
