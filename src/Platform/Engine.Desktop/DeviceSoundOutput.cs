@@ -21,7 +21,10 @@ internal sealed unsafe class DeviceSoundOutput : ISoundOutput, IDisposable
     /// <summary>Opens the default sound device, or says in one log line why there is none and returns null.</summary>
     public static DeviceSoundOutput? Open(ILog log)
     {
+        // The library's own warning would be a second line saying the same.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Write("no sound device could be opened; the game runs without sound");

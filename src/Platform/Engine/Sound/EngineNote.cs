@@ -81,9 +81,17 @@ internal sealed class EngineNote
 
         float tone = 0f;
         float nyquistHarmonics = SoundMixer.SampleRate * 0.45f / Math.Max(frequency, 1f);
+        // Each harmonic from the two below it (sin((k+1)x) = 2 cos x sin kx - sin((k-1)x)): one sine and one cosine a sample.
+        float angle = 2f * MathF.PI * phase;
+        float twoCos = 2f * MathF.Cos(angle);
+        float below = 0f;
+        float current = MathF.Sin(angle);
         for (int k = 0; k < harmonicCount && k + 1 < nyquistHarmonics; k++)
         {
-            tone += harmonics[k] * MathF.Sin(2f * MathF.PI * (k + 1) * phase);
+            tone += harmonics[k] * current;
+            float next = twoCos * current - below;
+            below = current;
+            current = next;
         }
         tone += v.Roughness * 0.5f * MathF.Sin(2f * MathF.PI * halfPhase);
 
