@@ -4,8 +4,8 @@ namespace CarShowroom.Engine;
 
 /// <summary>
 /// The engine's sound service: takes the game's requests, keeps the mixer's buses at the stored
-/// volumes, and hands the mix to the output once a frame. The engine note holds still while the time
-/// scale is 0. Without an output nothing is synthesised. Main thread only.
+/// volumes, and hands the mix to the output once a frame. The engine note falls silent while the time
+/// scale is 0; cues asked for with no output are dropped. Main thread only.
 /// </summary>
 public sealed class SoundService : ISound, IDumpable
 {
@@ -60,11 +60,8 @@ public sealed class SoundService : ISound, IDumpable
         }
         engineHeld = false;
         tyresHeld = false;
-        float master = SoundVolumes.Read(settings, SoundVolumes.MasterKey, SoundVolumes.MasterDefault);
-        Mixer.SetOutput(
-            master * SoundVolumes.Read(settings, SoundVolumes.EngineKey, SoundVolumes.EngineDefault),
-            master * SoundVolumes.Read(settings, SoundVolumes.EffectsKey, SoundVolumes.EffectsDefault),
-            !Muted && !Ducked && Focused);
+        float master = SoundVolumes.Master(settings);
+        Mixer.SetOutput(master * SoundVolumes.Engine(settings), master * SoundVolumes.Effects(settings), !Muted && !Ducked && Focused);
         Output?.Advance(Mixer, time.UnscaledDeltaTime);
     }
 
@@ -73,9 +70,9 @@ public sealed class SoundService : ISound, IDumpable
         ["output"] = Output is not null,
         ["muted"] = Muted,
         ["ducked"] = Ducked,
-        ["masterVolume"] = SoundVolumes.Read(settings, SoundVolumes.MasterKey, SoundVolumes.MasterDefault),
-        ["effectsVolume"] = SoundVolumes.Read(settings, SoundVolumes.EffectsKey, SoundVolumes.EffectsDefault),
-        ["engineVolume"] = SoundVolumes.Read(settings, SoundVolumes.EngineKey, SoundVolumes.EngineDefault),
+        ["masterVolume"] = SoundVolumes.Master(settings),
+        ["effectsVolume"] = SoundVolumes.Effects(settings),
+        ["engineVolume"] = SoundVolumes.Engine(settings),
         ["engineVoice"] = Mixer.EngineVoice?.Name,
         ["engineRevs"] = Mixer.EngineRevs,
         ["voices"] = Mixer.Voices(),

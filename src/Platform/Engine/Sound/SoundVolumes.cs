@@ -11,8 +11,14 @@ public static class SoundVolumes
     public const int EffectsDefault = 80;
     public const int EngineDefault = 70;
 
+    public static float Master(ISettingsStore settings) => Read(settings, MasterKey, MasterDefault);
+
+    public static float Effects(ISettingsStore settings) => Read(settings, EffectsKey, EffectsDefault);
+
+    public static float Engine(ISettingsStore settings) => Read(settings, EngineKey, EngineDefault);
+
     /// <summary>The stored percentage as 0..1, or the default when it is missing or out of range.</summary>
-    public static float Read(ISettingsStore settings, string key, int defaultPercent)
+    private static float Read(ISettingsStore settings, string key, int defaultPercent)
     {
         int value = settings.GetInt(key, defaultPercent);
         return (value is >= 0 and <= 100 ? value : defaultPercent) / 100f;
