@@ -2,15 +2,19 @@ using CarShowroom.Engine;
 
 namespace CarShowroom.Game.Sound;
 
-/// <summary>M mutes and unmutes every sound.</summary>
-public sealed class MuteKey : Component
+/// <summary>The mute key (M) mutes and unmutes every sound.</summary>
+public sealed class MuteKey : Component, IActionHandler
 {
-    protected override void Update()
+    public InputLayer Layer => InputLayer.Scene;
+
+    public bool OnPress(ActionPress press)
     {
-        if (Input.WentDown(Key.M))
+        if (press.Action != SoundActions.Mute)
         {
-            Sound.Muted = !Sound.Muted;
-            Log.Write(Sound.Muted ? "sound muted" : "sound on");
+            return false;
         }
+        Sound.Muted = !Sound.Muted;
+        Log.Write(Sound.Muted ? "sound muted" : "sound on");
+        return true;
     }
 }

@@ -32,6 +32,7 @@ public sealed class SoundHooksTests
     public void MKey_MutesThenUnmutes()
     {
         using var world = new TestWorld();
+        world.Scene.Actions.Bind(SoundActions.Mute, "sound off / on", Key.M);
         world.Create("Sound").AddComponent<MuteKey>();
         world.Frames();
 
