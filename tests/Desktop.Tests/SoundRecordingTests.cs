@@ -70,33 +70,11 @@ public sealed class SoundRecordingTests
     public async Task InLevelInterstitial_DucksEverySoundToSilenceUntilClosed()
     {
         // The health runs out against the quay; the ad comes up over the idling car, then is closed.
-        string script = """
-            frames 30
-            click StartGG
-            frames 70
-            click Level1
-            frames 40
-            click InterstitialClose
-            frames 60
-            down Accelerate
-            wait 12
-            up Accelerate
-            down Brake
-            wait 3
-            up Brake
-            down Accelerate
-            wait 4
-            up Accelerate
-            wait 2
-            dump shown
-            click InterstitialClose
-            frames 60
-            dump closed
-            """;
+        string script = File.ReadAllText(Path.Combine(ScriptRoadTests.ScriptsFolder(), "crash-and-empty-health.txt")) + "\nframes 60\ndump closed\n";
         var (sound, dumps) = await Record(script, "--country", "JP", "--ad-in-area", "false", "--ad-interstitial-cap-s", "0");
 
-        Assert.True(dumps["shown"].GetProperty("sound").GetProperty("ducked").GetBoolean());
-        Assert.Equal(0f, sound.Peak(sound.Before(dumps["shown"].GetProperty("frame").GetInt32(), 1.0)));
+        Assert.True(dumps["ad-shown"].GetProperty("sound").GetProperty("ducked").GetBoolean());
+        Assert.Equal(0f, sound.Peak(sound.Before(dumps["ad-shown"].GetProperty("frame").GetInt32(), 1.0)));
         Assert.False(dumps["closed"].GetProperty("sound").GetProperty("ducked").GetBoolean());
         Assert.True(sound.Peak(sound.Before(dumps["closed"].GetProperty("frame").GetInt32(), 0.3)) > 0.02f, "the idling engine should be heard again");
     }
@@ -106,7 +84,7 @@ public sealed class SoundRecordingTests
         // A run in this process starts from the game's first state, as a fresh program would: the first car, doors open.
         Game.GameState.ResetAll();
         using var folder = new TempFolder();
-        string text = string.Join('\n', script.Split('\n').Select(line => line.StartsWith("dump ", StringComparison.Ordinal) ? "dump " + folder.File(line[5..].Trim() + ".json") : line));
+        string text = string.Join('\n', script.Split('\n').Select(line => line.StartsWith("dump ", StringComparison.Ordinal) ? "dump " + folder.File(Path.ChangeExtension(line[5..].Trim(), ".json")) : line));
         string wav = folder.File("sound.wav");
         var error = new StringWriter();
         int exit = await GameProgram.RunAsync(["--headless", "--data-dir", folder.File("data"), "--script", folder.Write("script.txt", text), "--audio-out", wav, .. options], new StringWriter(), error);
