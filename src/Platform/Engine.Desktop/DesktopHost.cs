@@ -117,6 +117,7 @@ public sealed class DesktopHost : IScriptHost
         double last = 0;
         int appliedFrameRate = int.MinValue;
         int frames = 0;
+        bool everFocused = false;
         while (!Raylib.WindowShouldClose() && (limit is null || frames < limit))
         {
             if (!bench)
@@ -130,7 +131,10 @@ public sealed class DesktopHost : IScriptHost
                 frameTimes.Add((now - last) * 1000.0);
             }
             last = now;
-            runtime.Services.Sound.Focused = Raylib.IsWindowFocused();
+            // A window the desktop never focuses (a virtual display without a window manager) keeps its sound.
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            runtime.Services.Sound.Focused = focused || !everFocused;
             input.Clear();
             InputReader.Read(input);
             if (script is not null && !script.BeforeFrame(runtime, input))
