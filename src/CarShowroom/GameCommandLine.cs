@@ -10,7 +10,8 @@ namespace CarShowroom;
 public static class GameCommandLine
 {
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window, at a fixed time step" };
-    private static readonly Option<double> Dt = Number("--dt", "Seconds per frame when headless", "SECONDS", 1.0 / 60.0, v => v is > 0 and <= 1, "more than 0 and at most 1 second");
+    // Below a tenth of a millisecond a frame's time rounds away in the clock and waits never end.
+    private static readonly Option<double> Dt = Number("--dt", "Seconds per frame when headless", "SECONDS", 1.0 / 60.0, v => v is >= 1e-4 and <= 1, "between 0.0001 and 1 second");
     private static readonly Option<int?> Frames = Count("--frames", "Stop after N frames");
     private static readonly Option<string?> Script = new("--script") { Description = "Play an input script (frames, wait, click, key, dump, screenshot …)", HelpName = "FILE" };
     private static readonly Option<string?> Dump = new("--dump") { Description = "Write the scene state as JSON on exit", HelpName = "FILE" };
@@ -47,7 +48,8 @@ public static class GameCommandLine
         };
         root.Validators.Add(r =>
         {
-            if (r.GetValue(BenchFrames) is not null && r.GetValue(Headless))
+            // Whether it was given, not its value: reading a value that failed to parse throws.
+            if (r.GetResult(BenchFrames) is not null && r.GetValue(Headless))
             {
                 r.AddError("--bench-frames measures the window; it cannot be used with --headless");
             }
@@ -169,8 +171,11 @@ public static class GameCommandLine
         };
     }
 
+    /// <summary>More frames than a run could play in years are a typing error.</summary>
+    private const int MaxFrameCount = 1_000_000_000;
+
     private static Option<int?> Count(string name, string description) =>
-        Optional(WholeNumber(name, description, 1, v => v >= 1, "a whole number, 1 or more"));
+        Optional(WholeNumber(name, description, 1, v => v is >= 1 and <= MaxFrameCount, "a whole number from 1 to 1000000000"));
 
     /// <summary>The same option with no value when it is not given.</summary>
     private static Option<int?> Optional(Option<int> option) => new(option.Name)

@@ -1,3 +1,4 @@
+using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 using CarShowroom.Engine.Desktop;
 
@@ -28,13 +29,13 @@ public static class GameProgram
         {
             try
             {
-                commands = ScriptParser.Parse(await File.ReadAllTextAsync(scriptPath));
+                commands = ScriptParser.Parse(await ScriptFile.ReadAsync(scriptPath));
             }
             catch (ScriptException e)
             {
                 return Fail(error, $"{scriptPath}: {e.Message}");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 return Fail(error, $"cannot read script {scriptPath}: {e.Message}");
             }
@@ -126,7 +127,8 @@ public static class GameProgram
 
     private static int Fail(TextWriter error, string message)
     {
-        error.WriteLine($"CarShowroom: {message}");
+        // Messages carry names from scripts and the command line: one line, nothing for the terminal to obey.
+        error.WriteLine($"CarShowroom: {UntrustedText.Cut(message, 1000)}");
         return BadInput;
     }
 }

@@ -9,6 +9,11 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--dt", "fast")]
     [InlineData("--dt", "0")]
+    [InlineData("--dt", "1e-50")]
+    [InlineData("--dt", "0.00009")]
+    [InlineData("--dt", "1.5")]
+    [InlineData("--frames", "1000000001")]
+    [InlineData("--bench-frames", "99999999999")]
     [InlineData("--frames", "-3")]
     [InlineData("--ad-error-status", "700")]
     [InlineData("--ad-fill", "sometimes")]
@@ -41,6 +46,35 @@ public sealed class CommandLineTests
         Assert.Equal(2, exit);
         AssertOneLine(error, line);
         Assert.Contains(detail, error);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("{huge}")]
+    public async Task Run_ScriptTooLargeOrEndless_IsRefusedAtOnce(string script)
+    {
+        using var folder = new TempFolder();
+        if (script == "{huge}")
+        {
+            script = folder.File("huge.txt");
+            File.WriteAllText(script, "frames 1\n" + new string('#', 17 << 20));
+        }
+        var (exit, _, error) = await Run("--headless", "--data-dir", folder.Path, "--ad-service", "http://127.0.0.1:9/", "--script", script);
+
+        Assert.Equal(2, exit);
+        AssertOneLine(error, "larger than 16 MiB");
+    }
+
+    [Fact]
+    public async Task Run_ScriptDumpThatCannotBeWritten_ExitsTwoNamingLineAndCommand()
+    {
+        using var folder = new TempFolder();
+        string blocked = folder.Write("a-file", "");
+        string script = folder.Write("script.txt", $"frames 2\ndump {blocked}/state.json\n");
+        var (exit, _, error) = await Run("--headless", "--data-dir", folder.Path, "--ad-service", "http://127.0.0.1:9/", "--script", script);
+
+        Assert.Equal(2, exit);
+        AssertOneLine(error, "script line 2: dump ");
     }
 
     [Fact]
