@@ -26,6 +26,7 @@ public static class GameCommandLine
     private static readonly Option<int> AdLatencyMs = WholeNumber("--ad-latency-ms", "Embedded ad service: delay every answer by N milliseconds", 0, v => v >= 0, "0 or more milliseconds");
     private static readonly Option<int?> AdErrorStatus = Optional(WholeNumber("--ad-error-status", "Embedded ad service: answer with this HTTP status (200-599)", 0, v => v is >= 200 and <= 599, "an HTTP status between 200 and 599"));
     private static readonly Option<AdFill> AdFillMode = Choice("--ad-fill", "Embedded ad service: fill ad requests or not", AdFill.Always, ("always", AdFill.Always), ("never", AdFill.Never));
+    private static readonly Option<HostileMode> AdHostile = Choice("--ad-hostile", "Embedded ad service: misbehave on purpose, as a hostile server would", HostileMode.None, [.. HostileModes.Words]);
     private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Embedded ad service: seconds between interstitials", "S", 30.0, v => v >= 0, "0 or more seconds");
     private static readonly Option<bool> Offline = new("--offline") { Description = "Report the network as unreachable" };
     private static readonly Option<string?> Country = new("--country") { Description = "Locale country the phone reports, such as DE", HelpName = "CC" };
@@ -44,7 +45,7 @@ public static class GameCommandLine
         var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
         {
             Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, Scene,
-            AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdCap, Offline, Country, NoLocale,
+            AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdHostile, AdCap, Offline, Country, NoLocale,
         };
         root.Validators.Add(r =>
         {
@@ -104,6 +105,7 @@ public static class GameCommandLine
                 LatencyMs = result.GetValue(AdLatencyMs),
                 ErrorStatus = result.GetValue(AdErrorStatus),
                 Fill = result.GetValue(AdFillMode),
+                Hostile = result.GetValue(AdHostile),
                 InterstitialCapSeconds = result.GetValue(AdCap),
             },
             Offline = result.GetValue(Offline),

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--ad-error-status", "700")]
     [InlineData("--ad-fill", "sometimes")]
+    [InlineData("--ad-hostile", "rude")]
     [InlineData("--ad-in-area", "maybe")]
     [InlineData("--ad-service", "ftp://ads.example")]
     [InlineData("--no-such-option", "1")]
@@ -112,7 +113,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, exit);
         foreach (string option in new[] { "--headless", "--dt", "--frames", "--script", "--dump", "--data-dir", "--log", "--msaa", "--bench-frames", "--scene",
-            "--ad-service", "--ad-in-area", "--ad-latency-ms", "--ad-error-status", "--ad-fill", "--ad-interstitial-cap-s", "--offline", "--country", "--no-locale" })
+            "--ad-service", "--ad-in-area", "--ad-latency-ms", "--ad-error-status", "--ad-fill", "--ad-hostile", "--ad-interstitial-cap-s", "--offline", "--country", "--no-locale" })
         {
             Assert.Contains(option, output);
         }
