@@ -62,7 +62,7 @@ public sealed class GameComposition : IAsyncDisposable
         IScreenCapture screenshots = windowCapture is not null ? windowCapture : new FolderScreenCapture(options.ScreenshotsDir, log);
         var services = new EngineServices(settings, web, network, opener, log, screenshots);
 
-        var config = GameConfig.ForAdService(adService.BaseAddress);
+        var config = GameConfig.ForAdService(adService.BaseAddress) with { AdLoadTimeout = WebTimeout };
         var runtime = new Runtime(services, GameScenes.Create(config));
         mainThread.Attach(runtime);
         runtime.Register(options);
