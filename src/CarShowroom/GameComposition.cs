@@ -50,6 +50,8 @@ public sealed class GameComposition : IAsyncDisposable
 
     public static GameComposition Create(LaunchOptions options)
     {
+        // Without its data folder the game would lose every setting: that stops it; a log that cannot be written does not.
+        Directory.CreateDirectory(options.DataDir);
         var log = new FileLog(options.EffectiveLogPath);
         var settings = new FileSettingsStore(options.SettingsPath, log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);

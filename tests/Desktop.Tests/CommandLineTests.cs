@@ -79,6 +79,17 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public async Task Run_LogOnAFullDisk_PlaysOnAndExitsZero()
+    {
+        using var folder = new TempFolder();
+        string dump = folder.File("state.json");
+        var (exit, _, error) = await Run("--headless", "--frames", "30", "--log", "/dev/full", "--dump", dump, "--data-dir", folder.Path, "--country", "DE");
+
+        Assert.True(exit == 0, error);
+        Assert.Equal(30, JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("frame").GetInt32());
+    }
+
+    [Fact]
     public async Task Run_HeadlessFramesWithDump_WritesFrameSceneAndAdJournal()
     {
         using var folder = new TempFolder();

@@ -58,4 +58,21 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, new FileSettingsStore(FilePath, new MemoryLog()).GetInt("rim"));
         Assert.Single(Directory.GetFiles(folder, "settings.json.damaged-*"));
     }
+
+    [Fact]
+    public void SetInt_SaveFails_KeepsTheValueAndTriesAgainOnTheNextChange()
+    {
+        var log = new MemoryLog();
+        var store = new FileSettingsStore(FilePath, log);
+        // A folder where the temporary file must go makes every save fail until it is gone.
+        Directory.CreateDirectory(FilePath + ".tmp");
+
+        store.SetInt("gdpr", 1);
+        Assert.Equal(1, store.GetInt("gdpr"));
+        Assert.StartsWith($"could not save settings to {FilePath}", Assert.Single(log.Lines));
+        Directory.Delete(FilePath + ".tmp");
+        store.SetInt("gdpr", 1);
+
+        Assert.Equal(1, new FileSettingsStore(FilePath, new MemoryLog()).GetInt("gdpr", 100));
+    }
 }

@@ -10,6 +10,7 @@ public sealed class FileSettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly ILog log;
+    private bool unsaved;
 
     public FileSettingsStore(string path, ILog log)
     {
@@ -24,7 +25,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out int old) && old == value)
+        if (values.TryGetValue(key, out int old) && old == value && !unsaved)
         {
             return;
         }
@@ -90,10 +91,12 @@ public sealed class FileSettingsStore : ISettingsStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The value stays in memory for this run; the old file is left whole.
+            // The value stays in memory for this run and the old file is left whole; the next change tries again.
+            unsaved = true;
             log.Write($"could not save settings to {FilePath}: {e.Message}");
         }
     }
