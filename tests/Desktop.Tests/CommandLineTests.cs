@@ -89,6 +89,22 @@ public sealed class CommandLineTests
         Assert.Equal(30, JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("frame").GetInt32());
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-2147483648)]
+    public async Task Run_StoredConsentOutsideItsSet_AsksForConsentAgain(int stored)
+    {
+        using var folder = new TempFolder();
+        folder.Write("settings.json", $$"""{ "gdpr": {{stored}} }""");
+        string dump = folder.File("state.json");
+        var (exit, _, error) = await Run("--headless", "--frames", "60", "--dump", dump, "--data-dir", folder.Path, "--country", "DE");
+
+        Assert.True(exit == 0, error);
+        var state = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
+        Assert.Contains(state.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "ConsentPanel" && o.GetProperty("activeInHierarchy").GetBoolean());
+        Assert.Single(File.ReadAllLines(folder.File("game.log")), l => l.StartsWith($"stored setting \"gdpr\" is {stored}", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task Run_HeadlessFramesWithDump_WritesFrameSceneAndAdJournal()
     {
