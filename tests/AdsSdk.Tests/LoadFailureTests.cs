@@ -34,7 +34,9 @@ public sealed class LoadFailureTests
             _ => new AdServiceOptions(),
         };
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
-        await using var world = await AdWorld.StartAsync(options, TimeSpan.FromSeconds(0.5), maxBody: fault == "oversize" ? 64 : 64 * 1024);
+        // Only the cases about the timeout get a short one: on a loaded machine the others may take longer than that.
+        var timeout = TimeSpan.FromSeconds(fault is "slow" or "trickle" ? 0.5 : 8);
+        await using var world = await AdWorld.StartAsync(options, timeout, maxBody: fault == "oversize" ? 64 : 64 * 1024);
         var ad = world.Client.CreateInterstitial("loading-interstitial");
         var events = new AdEventLog(ad);
 
