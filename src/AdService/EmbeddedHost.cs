@@ -21,7 +21,6 @@ internal static class EmbeddedHost
         {
             builder.Configuration.Sources.Remove(source);
         }
-        builder.WebHost.UseUrls();
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             // An empty configuration drops any endpoints configured elsewhere; the code's one endpoint is all.
