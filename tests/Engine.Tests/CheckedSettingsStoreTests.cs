@@ -2,9 +2,7 @@ namespace CarShowroom.Engine.Tests;
 
 public sealed class CheckedSettingsStoreTests
 {
-    private static readonly SettingRegistry Registry = new SettingRegistry()
-        .Add(SettingKey.OneOf("gdpr", 100, 0, 1, 88))
-        .Add(SettingKey.Range("car", 0, 10, 0));
+    private static readonly SettingRegistry Registry = new([SettingKey.OneOf("gdpr", 100, 0, 1, 88), SettingKey.Range("car", 0, 10, 0)]);
 
     [Theory]
     [InlineData("gdpr", 5)]

@@ -5,14 +5,16 @@ public sealed class SettingRegistry
 {
     private readonly Dictionary<string, SettingKey> keys = new(StringComparer.Ordinal);
 
-    public IEnumerable<SettingKey> Keys => keys.Values;
-
-    /// <summary>Registers a key; returns the registry, so a list of keys reads one line each.</summary>
-    public SettingRegistry Add(SettingKey key)
+    /// <summary>Each package lists its keys, one line a key; the composition puts the lists together here.</summary>
+    public SettingRegistry(IEnumerable<SettingKey> known)
     {
-        keys.Add(key.Name, key);
-        return this;
+        foreach (var key in known)
+        {
+            keys.Add(key.Name, key);
+        }
     }
+
+    public IEnumerable<SettingKey> Keys => keys.Values;
 
     public SettingKey? Find(string name) => keys.GetValueOrDefault(name);
 }
