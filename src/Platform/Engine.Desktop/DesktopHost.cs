@@ -118,7 +118,7 @@ public sealed class DesktopHost : IScriptHost
         int appliedFrameRate = int.MinValue;
         int frames = 0;
         bool everFocused = false;
-        while (!Raylib.WindowShouldClose() && (limit is null || frames < limit))
+        while (!Raylib.WindowShouldClose() && (limit is null || frames < limit) && options.Quit?.Invoke() != true)
         {
             if (!bench)
             {

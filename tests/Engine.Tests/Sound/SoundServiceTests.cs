@@ -90,7 +90,7 @@ public sealed class SoundServiceTests
     public void MasterVolume_IsTheStoredPercentage_OutOfRangeCountsAsAbsent(int stored, float master)
     {
         var settings = new MemorySettingsStore();
-        settings.SetInt(SoundVolumes.MasterKey, stored);
+        settings.SetInt(SoundVolumes.Master.Name, stored);
 
         var state = (Dictionary<string, object?>)new SoundService(settings).DumpState()!;
 
@@ -101,7 +101,7 @@ public sealed class SoundServiceTests
     public void MasterVolumeZero_SilencesEveryVoice()
     {
         var (fixture, sound) = Running();
-        fixture.Runtime.Services.Settings.SetInt(SoundVolumes.MasterKey, 0);
+        fixture.Runtime.Services.Settings.SetInt(SoundVolumes.Master.Name, 0);
         fixture.Create().AddComponent<HeldEngine>();
 
         fixture.Runtime.Services.Sound.Play(SoundCue.Crash, 15f);

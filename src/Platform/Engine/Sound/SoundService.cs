@@ -60,8 +60,8 @@ public sealed class SoundService : ISound, IDumpable
         }
         engineHeld = false;
         tyresHeld = false;
-        float master = SoundVolumes.Master(settings);
-        Mixer.SetOutput(master * SoundVolumes.Engine(settings), master * SoundVolumes.Effects(settings), !Muted && !Ducked && Focused);
+        float master = SoundVolumes.Read(settings, SoundVolumes.Master);
+        Mixer.SetOutput(master * SoundVolumes.Read(settings, SoundVolumes.Engine), master * SoundVolumes.Read(settings, SoundVolumes.Effects), !Muted && !Ducked && Focused);
         Output?.Advance(Mixer, time.UnscaledDeltaTime);
     }
 
@@ -70,9 +70,9 @@ public sealed class SoundService : ISound, IDumpable
         ["output"] = Output is not null,
         ["muted"] = Muted,
         ["ducked"] = Ducked,
-        ["masterVolume"] = SoundVolumes.Master(settings),
-        ["effectsVolume"] = SoundVolumes.Effects(settings),
-        ["engineVolume"] = SoundVolumes.Engine(settings),
+        ["masterVolume"] = SoundVolumes.Read(settings, SoundVolumes.Master),
+        ["effectsVolume"] = SoundVolumes.Read(settings, SoundVolumes.Effects),
+        ["engineVolume"] = SoundVolumes.Read(settings, SoundVolumes.Engine),
         ["engineVoice"] = Mixer.EngineVoice?.Name,
         ["engineRevs"] = Mixer.EngineRevs,
         ["voices"] = Mixer.Voices(),

@@ -3,24 +3,17 @@ namespace CarShowroom.Engine;
 /// <summary>The stored volume settings: whole percentages, 0 to 100; a value outside that counts as absent.</summary>
 public static class SoundVolumes
 {
-    public const string MasterKey = "soundMasterVolume";
-    public const string EffectsKey = "soundEffectsVolume";
-    public const string EngineKey = "soundEngineVolume";
+    public static readonly SettingKey Master = SettingKey.Range("soundMasterVolume", 0, 100, 80);
+    public static readonly SettingKey Effects = SettingKey.Range("soundEffectsVolume", 0, 100, 80);
+    public static readonly SettingKey Engine = SettingKey.Range("soundEngineVolume", 0, 100, 70);
 
-    public const int MasterDefault = 80;
-    public const int EffectsDefault = 80;
-    public const int EngineDefault = 70;
-
-    public static float Master(ISettingsStore settings) => Read(settings, MasterKey, MasterDefault);
-
-    public static float Effects(ISettingsStore settings) => Read(settings, EffectsKey, EffectsDefault);
-
-    public static float Engine(ISettingsStore settings) => Read(settings, EngineKey, EngineDefault);
+    /// <summary>The keys for the settings registry.</summary>
+    public static IReadOnlyList<SettingKey> SettingKeys { get; } = [Master, Effects, Engine];
 
     /// <summary>The stored percentage as 0..1, or the default when it is missing or out of range.</summary>
-    private static float Read(ISettingsStore settings, string key, int defaultPercent)
+    public static float Read(ISettingsStore settings, SettingKey key)
     {
-        int value = settings.GetInt(key, defaultPercent);
-        return (value is >= 0 and <= 100 ? value : defaultPercent) / 100f;
+        int value = settings.GetInt(key.Name, key.Default);
+        return (key.IsValid(value) ? value : key.Default) / 100f;
     }
 }
