@@ -9,10 +9,10 @@ public static class AdServiceApp
     /// <summary>
     /// Builds the service, not yet started. <paramref name="args"/> are host arguments such as
     /// "--urls=http://127.0.0.1:5080"; the ad service's own settings come from <paramref name="options"/>.
-    /// <paramref name="logging"/> may add log sinks (tests read the outage lines through it).
     /// </summary>
+    /// <param name="configure">Last changes to the host before it is built (the embedded host pins its address and lifetime here).</param>
     /// <exception cref="ArgumentException">An option is out of range.</exception>
-    public static WebApplication Build(AdServiceOptions options, string[]? args = null, Action<ILoggingBuilder>? logging = null)
+    public static WebApplication Build(AdServiceOptions options, string[]? args = null, Action<WebApplicationBuilder>? configure = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.FindProblem() is { } problem)
@@ -25,7 +25,6 @@ public static class AdServiceApp
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         // A failed start is thrown to whoever started us; the host's own multi-line report would repeat it.
         builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.None);
-        logging?.Invoke(builder.Logging);
 
         // Everything below reads the options from the container, so a test host may replace them.
         builder.Services.AddSingleton(options);
@@ -44,6 +43,7 @@ public static class AdServiceApp
         builder.Services.AddSingleton<AdSelector>();
         builder.Services.AddSingleton<ServiceAddress>();
 
+        configure?.Invoke(builder);
         var app = builder.Build();
         var metrics = app.Services.GetRequiredService<ServiceMetrics>();
         var guard = app.Services.GetRequiredService<StoreGuard>();

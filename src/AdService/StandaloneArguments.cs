@@ -20,6 +20,7 @@ internal sealed record StandaloneArguments(AdServiceOptions Options, string[] Ho
     private static readonly Option<int> LatencyMs = WholeNumber("--latency-ms", "Delay every faulted answer by N milliseconds", 0, v => v >= 0, "a whole number of milliseconds, 0 or more");
     private static readonly Option<int?> ErrorStatus = Optional(WholeNumber("--error-status", "Answer the faulted endpoints with this HTTP status", 0, v => v is >= 200 and <= 599, "an HTTP status from 200 to 599"));
     private static readonly Option<AdFill> Fill = Choice("--fill", "Fill ad requests or not", AdFill.Always, ("always", AdFill.Always), ("never", AdFill.Never));
+    private static readonly Option<HostileMode> Hostile = Choice("--hostile", "Misbehave on purpose on the faulted endpoints, as a hostile server would", HostileMode.None, [.. HostileModes.Words]);
     private static readonly Option<string?> Garbage = Flag("--garbage", "Answer the faulted endpoints with a body that is not JSON");
     private static readonly Option<double> InterstitialCap = Number("--interstitial-cap-s", "No interstitial fill while the request's last_shown_s is below S (0: off)", "S", 30, v => v >= 0, "seconds, 0 or more (e.g. 30 or 2.5)");
     private static readonly Option<int> MaxJournal = WholeNumber("--max-journal", "Requests the journal keeps", 1000, v => v >= 1, "a whole number, 1 or more");
@@ -71,6 +72,7 @@ internal sealed record StandaloneArguments(AdServiceOptions Options, string[] Ho
             ErrorStatus = result.GetValue(ErrorStatus),
             Fill = result.GetValue(Fill),
             GarbageBody = result.GetValue(Garbage) == "true",
+            Hostile = result.GetValue(Hostile),
             InterstitialCapSeconds = result.GetValue(InterstitialCap),
             MaxJournalEntries = result.GetValue(MaxJournal),
             RedisStore = RedisAddress(result.GetValue(Store)),
@@ -119,7 +121,7 @@ internal sealed record StandaloneArguments(AdServiceOptions Options, string[] Ho
         });
         var root = new RootCommand("Car Showroom ad service: house ads, the consent vendor list and a request journal.")
         {
-            Urls, PublicUrl, InArea, LatencyMs, ErrorStatus, Fill, Garbage, InterstitialCap, MaxJournal,
+            Urls, PublicUrl, InArea, LatencyMs, ErrorStatus, Fill, Hostile, Garbage, InterstitialCap, MaxJournal,
             Store, HourlyBudget, RateLimit, RateWindow, StoreTimeoutMs,
         };
         foreach (var setting in HostSettings)

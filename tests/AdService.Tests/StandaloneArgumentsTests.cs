@@ -28,7 +28,7 @@ public sealed class StandaloneArgumentsTests
         string[] args =
         [
             "--urls", "http://127.0.0.1:6001;http://[::1]:6002", "--in-area", "false", "--latency-ms=250", "--error-status", "503",
-            "--fill", "NEVER", "--garbage", "--interstitial-cap-s", "2.5", "--max-journal", "10",
+            "--fill", "NEVER", "--hostile", "trickle", "--garbage", "--interstitial-cap-s", "2.5", "--max-journal", "10",
             "--store", "redis://127.0.0.1:6379", "--hourly-budget", "40", "--rate-limit", "9", "--rate-window-s", "0.5",
             "--store-timeout-ms", "30", "--public-url", "https://ads.example.org/", "--environment=Production",
         ];
@@ -43,6 +43,7 @@ public sealed class StandaloneArgumentsTests
             ErrorStatus = 503,
             Fill = AdFill.Never,
             GarbageBody = true,
+            Hostile = HostileMode.Trickle,
             InterstitialCapSeconds = 2.5,
             MaxJournalEntries = 10,
             RedisStore = new Uri("redis://127.0.0.1:6379"),
@@ -79,6 +80,7 @@ public sealed class StandaloneArgumentsTests
     [InlineData("--public-url", "--public-url", "/relative")]
     [InlineData("--rate-window-s", "--rate-window-s", "0")]
     [InlineData("--hourly-budget", "--hourly-budget", "-1")]
+    [InlineData("--hostile", "--hostile", "rude")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("stray", "stray")]
     public void Parse_BadArgument_FailsWithOneLineNamingItAndCode2(string named, params string[] args)
