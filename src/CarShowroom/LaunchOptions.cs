@@ -8,7 +8,7 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
 
     /// <summary>Seconds per frame in headless runs.</summary>
-    public float Dt { get; init; } = 1f / 60f;
+    public double Dt { get; init; } = 1.0 / 60.0;
 
     public int? Frames { get; init; }
 
@@ -49,6 +49,12 @@ public sealed record LaunchOptions
 
     /// <summary>The phone reports no locale at all.</summary>
     public bool NoLocale { get; init; }
+
+    /// <summary>Where a headless run records its sound as WAV.</summary>
+    public string? AudioOutPath { get; init; }
+
+    /// <summary>The sound starts muted.</summary>
+    public bool Mute { get; init; }
 
     public string SettingsPath => Path.Combine(DataDir, "settings.json");
 

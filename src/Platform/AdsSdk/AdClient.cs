@@ -15,16 +15,20 @@ public sealed class AdClient : IAdClient, IDisposable
         this.runtime = runtime;
         InFlight = options.InFlight;
         Traffic = new AdTraffic(options, handler);
+        Pacing = new InterstitialPacing(runtime.Services.Settings, options.Clock, options.InterstitialCap);
         var layer = runtime.Persistent.CreateObject("Ads");
         var canvas = layer.AddComponent<UiCanvas>();
         canvas.SortOrder = AdOverlay.SortOrder;
         canvas.KeepsClearOfBanner = false;
         Overlay = layer.AddComponent<AdOverlay>();
+        runtime.Persistent.Actions.Bind(AdActions.CloseAd, "close the ad", Key.Escape, Key.PadB);
     }
 
     internal AdTraffic Traffic { get; }
 
     internal InFlightRequests? InFlight { get; }
+
+    internal InterstitialPacing Pacing { get; }
 
     internal AdOverlay Overlay { get; }
 
@@ -58,7 +62,7 @@ public sealed class AdClient : IAdClient, IDisposable
         if (problem is not null)
         {
             // Log lines are the main thread's, in frame order.
-            Post(() => Log($"could not report the impression of ad {creativeId}: {problem}"));
+            Post(() => Log($"could not report the impression of ad {UntrustedText.Cut(creativeId)}: {problem}"));
         }
     }
 

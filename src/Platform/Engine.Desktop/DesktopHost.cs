@@ -6,7 +6,8 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a native window: reads input, steps the runtime with the real frame time,
-/// draws, and saves screenshots. F11 toggles fullscreen. Scripts play here as they do headless.
+/// draws, plays the sound, and saves screenshots. F11 toggles fullscreen; the window's size, position and fullscreen state
+/// are kept in the stored settings. Scripts play here as they do headless.
 /// Main thread only: construct, run and dispose on the thread that started the program.
 /// </summary>
 public sealed class DesktopHost : IScriptHost
@@ -61,9 +62,9 @@ public sealed class DesktopHost : IScriptHost
     public void Run(ScriptPlayer? script)
     {
         bool bench = options.BenchFrames is not null;
-        var flags = ConfigFlags.ResizableWindow;
-        var settings = runtime.Services.Settings;
-        if (options.Msaa || QualitySetting.Stored(settings) == RenderQuality.High)
+        // Hidden until it is placed, so it never shows at a size the screen cannot hold.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (options.Msaa || QualitySetting.Stored(runtime.Services.Settings) == RenderQuality.High)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -83,9 +84,20 @@ public sealed class DesktopHost : IScriptHost
         {
             // Escape belongs to the game (the back key), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            var window = WindowKeeper.Open(runtime.Services.Settings, options.Width, options.Height);
             using var drawer = new RaylibDrawer(capture, runtime.Services.Log);
-            Loop(drawer, script, bench);
+            using var sound = DeviceSoundOutput.Open(runtime.Services.Log);
+            runtime.Services.Sound.Output = sound;
+            try
+            {
+                Loop(drawer, window, script, bench);
+            }
+            finally
+            {
+                runtime.Services.Sound.Output = null;
+            }
+            window.Close();
         }
         finally
         {
@@ -93,7 +105,7 @@ public sealed class DesktopHost : IScriptHost
         }
     }
 
-    private void Loop(RaylibDrawer drawer, ScriptPlayer? script, bool bench)
+    private void Loop(RaylibDrawer drawer, WindowKeeper window, ScriptPlayer? script, bool bench)
     {
         var recorder = bench ? new BenchRecorder(options.BenchFrames!.Value, BenchScenes()) : null;
         var settings = runtime.Services.Settings;
@@ -104,14 +116,15 @@ public sealed class DesktopHost : IScriptHost
         double last = 0;
         int appliedFrameRate = int.MinValue;
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && (recorder is null ? options.MaxFrames is null || frames < options.MaxFrames : !recorder.Done))
+        bool everFocused = false;
+        while (!Raylib.WindowShouldClose() && (recorder is null ? options.MaxFrames is null || frames < options.MaxFrames : !recorder.Done) && options.Quit?.Invoke() != true)
         {
             if (!bench)
             {
                 appliedFrameRate = ApplyFrameRate(appliedFrameRate);
             }
             double now = clock.Elapsed.TotalSeconds;
-            float dt = frames == 0 ? 1f / 60f : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            double dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(now - last, 0, MaxFrameSeconds);
             if (recorder is not null && frames > 0 && recorder.Frame(last, (now - last) * 1000.0) is { } next)
             {
                 runtime.LoadAtOnce(next);
@@ -124,16 +137,22 @@ public sealed class DesktopHost : IScriptHost
             }
             drawer.Quality = QualitySetting.Stored(settings) ?? RenderQuality.Medium;
             last = now;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            // A window the desktop never focuses (a virtual display without a window manager) keeps its sound.
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            runtime.Services.Sound.Focused = focused || !everFocused;
             input.Clear();
             InputReader.Read(input);
             if (script is not null && !script.BeforeFrame(runtime, input))
             {
                 break;
             }
+            // Read from the frame's input, so a script's "key f11" toggles as the player's key does.
+            if (input.KeyEvents.Contains((Key.F11, true)))
+            {
+                WindowKeeper.ToggleFullscreen();
+            }
+            window.Track();
             runtime.Step(dt, input, drawer);
             frames++;
         }

@@ -3,27 +3,29 @@ using System.Net.Sockets;
 using CarShowroom.AdService;
 using CarShowroom.AdsSdk;
 using CarShowroom.Engine;
+using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Scenes.Ads;
+using CarShowroom.Game.Showroom;
 using CarShowroom.Game.Tests.Support;
 
 namespace CarShowroom.Game.Tests.Ads;
 
 /// <summary>
 /// The game's ad road with the real ad client: the loading scene (1) and a level (3) built from the ads'
-/// scene parts, and the real ad service on loopback, or nothing listening at its address.
+/// scene parts and the level's back key, and the real ad service on loopback, or nothing listening at its address.
 /// </summary>
 internal sealed class LoopbackGame : IAsyncDisposable
 {
     public const int Level = 3;
 
-    private LoopbackGame(EmbeddedAdService? service, Uri baseAddress, int? consent)
+    private LoopbackGame(EmbeddedAdService? service, Uri baseAddress, int? consent, double interstitialCapSeconds)
     {
         Service = service;
         World = new TestWorld(
         [
             new SceneDefinition(1, "Loading", LoadingScene.Parts(TestWorld.Config)),
-            new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), HudScenery.LevelHud]),
+            new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), BackKey, HudScenery.LevelHud]),
         ]);
         if (consent is int answer)
         {
@@ -32,11 +34,20 @@ internal sealed class LoopbackGame : IAsyncDisposable
         // The probe reaches the service's health page, which answers only when the service is up.
         World.Web.AutoAnswer = _ => service is null ? (false, "Connection refused") : (true, "ok");
         World.Runtime.Register(GameConfig.ForAdService(baseAddress));
-        Client = new AdClient(World.Runtime, new AdClientOptions(baseAddress));
+        // As the game does: one cap for the client and the embedded service.
+        Client = new AdClient(World.Runtime, new AdClientOptions(baseAddress) { InterstitialCap = TimeSpan.FromSeconds(interstitialCapSeconds) });
         World.Runtime.Register<IAdClient>(Client);
     }
 
     public EmbeddedAdService? Service { get; }
+
+    /// <summary>The level's two handlers of the back key, as a real level has them.</summary>
+    private static void BackKey(Scene scene)
+    {
+        scene.CreateObject("Spawner").AddComponent<ColorCar>();
+        scene.CreateObject("Back").AddComponent<Back>();
+        LevelActions.BindBackKey(scene.Actions);
+    }
 
     public TestWorld World { get; }
 
@@ -46,8 +57,9 @@ internal sealed class LoopbackGame : IAsyncDisposable
 
     public static async Task<LoopbackGame> StartAsync(int? consent = 0, AdServiceOptions? options = null)
     {
-        var service = await EmbeddedAdService.StartAsync(options ?? new AdServiceOptions());
-        return new LoopbackGame(service, service.BaseAddress, consent);
+        options ??= new AdServiceOptions();
+        var service = await EmbeddedAdService.StartAsync(options);
+        return new LoopbackGame(service, service.BaseAddress, consent, options.InterstitialCapSeconds);
     }
 
     public static LoopbackGame WithServiceDown(int? consent = 0)
@@ -56,7 +68,7 @@ internal sealed class LoopbackGame : IAsyncDisposable
         listener.Start();
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
-        return new LoopbackGame(null, new Uri($"http://127.0.0.1:{port}/"), consent);
+        return new LoopbackGame(null, new Uri($"http://127.0.0.1:{port}/"), consent, new AdServiceOptions().InterstitialCapSeconds);
     }
 
     public IReadOnlyList<JournalEntry> AdRequests(string unit) =>

@@ -4,6 +4,7 @@ using CarShowroom.Game.Hud;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes.Cars;
 using CarShowroom.Game.Showroom;
+using CarShowroom.Game.Sound;
 using CarShowroom.Vehicles;
 
 namespace CarShowroom.Game.Scenes.Levels;
@@ -11,7 +12,8 @@ namespace CarShowroom.Game.Scenes.Levels;
 /// <summary>
 /// What every level has around its place: the physics world, ground, sun and chase camera; the
 /// "Canvas" with the driving controls and the title; the "Spawner" that brings the chosen car in its
-/// paint; and the back key.
+/// paint; and the back key. The paint component acts on the back key as it goes down and so takes the
+/// press; the back component, which acts on a release, has it only where nothing took it first.
 /// </summary>
 internal static class LevelRig
 {
@@ -86,17 +88,19 @@ internal static class LevelRig
         paint.openCarDoorUI = scene.FindRequired("Canvas/" + DrivingControlsLayout.DoorPanel);
 
         scene.CreateObject("Back").AddComponent<Back>();
+        LevelActions.BindBackKey(scene.Actions);
     };
 
     /// <summary>A point on the ground <paramref name="distance"/> metres ahead of the spawn point along its heading.</summary>
     public static Vector3 AheadOfSpawn(Vector3 spawn, float heading, float distance) =>
         spawn + Vector3.Transform(new Vector3(0f, 0f, distance), Euler.ToRotation(0f, heading, 0f)) with { Y = 0f };
 
-    /// <summary>A car of the line-up with its driver, reporting its crashes to the HUD.</summary>
+    /// <summary>A car of the line-up with its driver and its sound, reporting its crashes to the HUD.</summary>
     private static SceneObject DrivenCar(Scene scene, string name)
     {
         var car = CarModels.Build(scene, null, name, GameAssets.Of(scene.Runtime), withDriver: true);
         car.AddComponent<PlayerCar>();
+        car.AddComponent<CarSound>();
         return car;
     }
 

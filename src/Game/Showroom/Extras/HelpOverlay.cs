@@ -2,31 +2,76 @@ using CarShowroom.Engine;
 
 namespace CarShowroom.Game.Showroom.Extras;
 
-/// <summary>H shows or hides a panel that lists the scene's keys; while it is open, G changes the graphics quality.</summary>
-public sealed class HelpOverlay : Component
+/// <summary>
+/// The help key (H) shows or hides a panel that lists the scene's keys, written from the scene's action
+/// map when the scene starts, so the list cannot drift from the keys. While open it is a panel: the
+/// showroom's close key shuts it before anything under it, and the quality key changes the graphics quality,
+/// which the panel's last line names.
+/// </summary>
+public sealed class HelpOverlay : Component, IActionHandler
 {
+    public const float LineHeight = 23f;
+
     public SceneObject? panel;
 
-    /// <summary>The panel's line that names the graphics quality.</summary>
-    public UiText? qualityLine;
+    internal UiText? text;
+
+    private string keyLines = "";
+    private RenderQuality? shownQuality;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
+    public InputLayer Layer => IsOpen ? InputLayer.Panel : InputLayer.Scene;
+
     public void Close() => panel?.SetActive(false);
 
-    protected override void Update()
+    protected override void Start()
     {
-        if (panel is not null && Input.WentDown(Key.H))
+        var lines = SceneObject.Scene.Actions.HelpLines();
+        keyLines = string.Join('\n', lines);
+        if (panel?.GetComponent<UiRect>() is { } rect)
+        {
+            // One more line at the foot for the graphics quality.
+            rect.Size = rect.Size with { Y = LineHeight * (lines.Count + 1) + 36f };
+        }
+        ShowQuality();
+    }
+
+    protected override void Update() => ShowQuality();
+
+    public bool OnPress(ActionPress press)
+    {
+        if (panel is null)
+        {
+            return false;
+        }
+        if (press.Action == ExtrasActions.KeyHelp)
         {
             panel.SetActive(!panel.ActiveSelf);
+            return true;
         }
-        if (IsOpen && Input.WentDown(Key.G))
+        if (press.Action == ExtrasActions.GraphicsQuality && IsOpen)
         {
             QualitySetting.Cycle(Settings);
+            ShowQuality();
+            return true;
         }
-        if (IsOpen && qualityLine is not null)
+        if (press.Action == ExtrasActions.ClosePanel && IsOpen)
         {
-            qualityLine.Text = QualitySetting.HelpLine(QualitySetting.Stored(Settings) ?? RenderQuality.Medium);
+            Close();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Writes the key lines and the quality in force, when the quality differs from the one shown.</summary>
+    private void ShowQuality()
+    {
+        var quality = QualitySetting.Stored(Settings) ?? RenderQuality.Medium;
+        if (text is not null && quality != shownQuality)
+        {
+            text.Text = keyLines + "\n" + QualitySetting.HelpLine(quality);
+            shownQuality = quality;
         }
     }
 }

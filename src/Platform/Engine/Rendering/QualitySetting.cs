@@ -11,9 +11,9 @@ public static class QualitySetting
 
     private static readonly string[] Lines =
     [
-        "G    graphics: low (medium, high)",
-        "G    graphics: medium (high, low)",
-        "G    graphics: high (low, medium); anti-aliasing from the next start",
+        "graphics quality now: low",
+        "graphics quality now: medium",
+        "graphics quality now: high (anti-aliasing from the next start)",
     ];
 
     public static RenderQuality? Stored(ISettingsStore settings) =>
@@ -29,6 +29,6 @@ public static class QualitySetting
         return next;
     }
 
-    /// <summary>The key help's line for the quality in force.</summary>
+    /// <summary>The key help's line that names the quality in force.</summary>
     public static string HelpLine(RenderQuality quality) => Lines[(int)quality];
 }
