@@ -138,7 +138,7 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
             return shapes.For(shape);
         }
         int Cuts(Vector3 axis) => Math.Clamp((int)MathF.Ceiling(Vector3.TransformNormal(axis, transform).Length() / gridMetres), 1, MaxGridCuts);
-        return shapes.Grid(Cuts(Vector3.UnitX), Cuts(Vector3.UnitY), Cuts(Vector3.UnitZ));
+        return shapes.Grid(Cuts(Axis.Right), Cuts(Axis.Up), Cuts(Axis.Forward));
     }
 
     private void Free()

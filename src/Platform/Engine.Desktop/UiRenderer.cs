@@ -159,13 +159,7 @@ internal sealed class UiRenderer(TextPainter text) : IDisposable
             }
             else
             {
-                fingerprint.Add(rect);
-                fingerprint.Add(opacity);
-                fingerprint.Add(image.Color);
-                fingerprint.Add(image.FillAmount);
-                fingerprint.Add(image.CornerRadius);
-                fingerprint.Add(image.Border);
-                fingerprint.Add(lit ? (pressing ? 2 : 1) : 0);
+                fingerprint.Add(HashCode.Combine(rect, opacity, image.Color, image.FillAmount, image.CornerRadius, image.Border, lit ? (pressing ? 2 : 1) : 0));
             }
         }
         if (obj.GetComponent<UiText>() is { Enabled: true } label)
@@ -182,14 +176,7 @@ internal sealed class UiRenderer(TextPainter text) : IDisposable
             }
             else
             {
-                fingerprint.Add(rect);
-                fingerprint.Add(opacity);
-                fingerprint.Add(label.Text);
-                fingerprint.Add(label.FontSize);
-                fingerprint.Add(label.Align);
-                fingerprint.Add(label.Color);
-                fingerprint.Add(effect?.EffectColor);
-                fingerprint.Add(effect?.Thickness);
+                fingerprint.Add(HashCode.Combine(rect, opacity, label.Text, label.FontSize, label.Align, label.Color, effect?.EffectColor, effect?.Thickness));
             }
         }
         var children = obj.Children;

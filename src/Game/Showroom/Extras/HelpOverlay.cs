@@ -16,7 +16,8 @@ public sealed class HelpOverlay : Component, IActionHandler
 
     internal UiText? text;
 
-    private string keyLines = "";
+    internal UiText? qualityLine;
+
     private RenderQuality? shownQuality;
 
     public bool IsOpen => panel is { ActiveSelf: true };
@@ -28,7 +29,14 @@ public sealed class HelpOverlay : Component, IActionHandler
     protected override void Start()
     {
         var lines = SceneObject.Scene.Actions.HelpLines();
-        keyLines = string.Join('\n', lines);
+        if (text is not null)
+        {
+            text.Text = string.Join('\n', lines);
+            if (text.SceneObject.GetComponent<UiRect>() is { } lineRect)
+            {
+                lineRect.Size = lineRect.Size with { Y = LineHeight * lines.Count };
+            }
+        }
         if (panel?.GetComponent<UiRect>() is { } rect)
         {
             // One more line at the foot for the graphics quality.
@@ -64,13 +72,13 @@ public sealed class HelpOverlay : Component, IActionHandler
         return false;
     }
 
-    /// <summary>Writes the key lines and the quality in force, when the quality differs from the one shown.</summary>
+    /// <summary>Names the quality in force on the foot line, when it differs from the one shown.</summary>
     private void ShowQuality()
     {
         var quality = QualitySetting.Stored(Settings) ?? RenderQuality.Medium;
-        if (text is not null && quality != shownQuality)
+        if (qualityLine is not null && quality != shownQuality)
         {
-            text.Text = keyLines + "\n" + QualitySetting.HelpLine(quality);
+            qualityLine.Text = QualitySetting.HelpLine(quality);
             shownQuality = quality;
         }
     }
