@@ -39,9 +39,9 @@ measure() {
     local build="$1" scene="$2" data
     data="$(mktemp -d -p "$work")"
     if [[ "$build" == old ]]; then
-        "${old[@]}" --bench-frames "$frames" --scene "$scene" --data-dir "$data"
+        "${old[@]}" --bench-frames "$frames" --scene "$scene" --data-dir "$data" 2>/dev/null
     else
-        "${new[@]}" --bench-frames "$frames" --scene "$scene" --data-dir "$data" "${extra[@]}"
+        "${new[@]}" --bench-frames "$frames" --scene "$scene" --data-dir "$data" "${extra[@]}" 2>/dev/null
     fi | awk -v b="$build" -v s="$scene" '/^frame time/ { print b, s, $8, $11 }'
 }
 
