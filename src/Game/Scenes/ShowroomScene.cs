@@ -111,6 +111,8 @@ public static class ShowroomScene
             ("toggleColorChassis", manager.toggleColorChassis),
             ("toggleColorWheels", manager.toggleColorWheels),
             ("toggleDoors", manager.toggleDoors),
+            ("toggleBonnet", manager.toggleBonnet),
+            ("toggleBoot", manager.toggleBoot),
             ("toggleUpFrontWheels", manager.toggleUpFrontWheels),
             ("toggleUpBackWheels", manager.toggleUpBackWheels),
             ("StartGG", manager.StartGG),

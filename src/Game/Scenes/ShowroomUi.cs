@@ -79,14 +79,17 @@ internal static class ShowroomUi
         }
     }
 
-    /// <summary>Child 0 serves ordinary cars; children 1 and 2 are the truck's cab doors and tailgate.</summary>
+    /// <summary>
+    /// Child 0 opens the doors of ordinary cars; children 1 and 2 open the bonnet and the boot (the
+    /// truck's tailgate) of whichever car is on show, so they serve every car once a truck has shown them.
+    /// </summary>
     private static void Doors(SceneObject canvas)
     {
         var panel = UiKit.Panel(canvas, "doorsControlImage", Right, new Vector2(-24f, -90f), new Vector2(220f, 136f));
         UiKit.Button(panel, "toggleDoors", "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
-        // The truck layout waits hidden until a truck comes on show.
-        UiKit.Button(panel, "toggleDoors", "Cab doors", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
-        UiKit.Button(panel, "toggleDoors", "Tailgate", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
+        // Hidden until a truck comes on show, then kept for every car after it.
+        UiKit.Button(panel, "toggleBonnet", "Bonnet", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
+        UiKit.Button(panel, "toggleBoot", "Boot", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
     }
 
     private static void Wheels(SceneObject canvas)
