@@ -29,6 +29,9 @@ internal static class ShowroomUi
         Wheels(canvas);
         LevelPanel(canvas);
         UiKit.Button(canvas, "StartGG", "Play", BottomRight, new Vector2(-28f, -28f), new Vector2(200f, 72f), UiKit.AccentFill, fontSize: 30f);
+        var card = UiKit.Panel(canvas, "carCard", new Vector2(0f, 0f), new Vector2(24f, 16f), new Vector2(240f, 62f));
+        UiKit.Text(card, "Name", "", 22f, new Vector2(0f, 0f), new Vector2(14f, 6f), new Vector2(220f, 28f), TextAlign.Left);
+        UiKit.Text(card, "Class", "", 14f, new Vector2(0f, 0f), new Vector2(14f, 36f), new Vector2(220f, 20f), TextAlign.Left).Color = UiKit.Caption;
         var hint = UiKit.Panel(canvas, "hideUIObject", Top, new Vector2(0f, 16f), new Vector2(380f, 40f));
         UiKit.Text(hint, "Hint", "Drag to turn around the car", 17f, Centre, Vector2.Zero, new Vector2(360f, 30f)).Color = UiKit.Caption;
     }
