@@ -5,6 +5,6 @@ namespace CarShowroom.Game.Scenes.Levels;
 
 /// <summary>
 /// One driving level: its look, where the car starts (position and heading in degrees about the
-/// vertical) and the place itself, built with a <see cref="LevelKit"/>.
+/// vertical), the route its road follows, and the place itself, built with a <see cref="LevelKit"/>.
 /// </summary>
-internal sealed record LevelPlan(LevelLook Look, Vector3 Spawn, float Heading, Action<LevelKit> Place);
+internal sealed record LevelPlan(LevelLook Look, Vector3 Spawn, float Heading, RoadRoute Route, Action<LevelKit> Place);
