@@ -144,12 +144,11 @@ internal sealed class CarKit
         var outward = at.X >= 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Axis.Up, MathF.PI);
         var tyre = Part("Tyre", wheelObject, Vector3.Zero, Assets.Tyre);
         tyre.Add(new MeshPart(Shape.Mesh(model.Tyre), Vector3.Zero, outward));
-        var rimRenderer = Part("Rim", wheelObject, Vector3.Zero, Rims[rim], Assets.Chrome);
+        var rimRenderer = Part("Rim", wheelObject, Vector3.Zero, Rims[rim]);
         rimRenderer.SceneObject.LocalRotation = outward;
         rimRenderer.Add(Shape.Mesh(model.Rim), Vector3.Zero, 0);
-        var axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         float r = model.RimRadius;
-        float face = model.Width * 0.36f;
+        float face = model.Face;
         for (int i = 0; i < spokes; i++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, i * 2f * MathF.PI / spokes);
@@ -158,11 +157,9 @@ internal sealed class CarKit
             var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.18f);
             rimRenderer.Add(new MeshPart(Shape.Box(r * 0.09f, r * 0.78f, r * (spokes > 7 ? 0.09f : 0.15f)), centre, turn * lean));
         }
-        rimRenderer.Add(new MeshPart(Shape.Cylinder(r * 0.24f, model.Width * 0.12f), new Vector3(face + 0.01f, 0f, 0f), axle));
-        rimRenderer.Add(new MeshPart(Shape.Cylinder(r * 0.1f, model.Width * 0.14f), new Vector3(face + 0.025f, 0f, 0f), axle, 1));
         var brake = Part("Brake", wheelObject, Vector3.Zero, Assets.Chrome, Assets.Calliper);
         brake.SceneObject.LocalRotation = outward;
-        brake.Add(new MeshPart(Shape.Cylinder(r * 0.78f, 0.03f), new Vector3(model.Width * 0.05f, 0f, 0f), axle));
+        brake.Add(Shape.Mesh(model.Disc), Vector3.Zero, 0);
         brake.Add(new MeshPart(Shape.Box(0.08f, r * 0.34f, r * 0.42f), new Vector3(model.Width * 0.18f, r * 0.55f, -r * 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f), 1));
     }
 

@@ -6,6 +6,12 @@ namespace CarShowroom.Game.Scenes.Cars;
 /// <summary>Builds the cars of the game; the shape and the materials follow the car's name.</summary>
 public static class CarModels
 {
+    /// <summary>
+    /// Most triangles one car of the line-up may draw (driver aside): enough for a smooth silhouette and
+    /// round wheels, few enough that eight cars and a level stay cheap under software GL.
+    /// </summary>
+    public const int TriangleBudget = 8000;
+
     private static readonly NameTable<Action<CarKit>> Shapes = new(
         (PaintTables.TruckKey, TruckShape.Build),
         (PaintTables.AtvKey, QuadShape.Build),

@@ -5,8 +5,8 @@ using CarShowroom.Game.Scenes.Modelling;
 namespace CarShowroom.Game.Scenes.Cars;
 
 /// <summary>
-/// A wheel's turned surfaces, its face toward +x: the tyre with rounded sidewalls and tread blocks, and
-/// the rim's lip and barrel. Spokes, hub, brake disc and calliper are laid on by <see cref="CarKit"/>.
+/// A wheel's turned surfaces, its face toward +x: the tyre with rounded sidewalls and tread blocks, the
+/// rim's lip, barrel and domed hub, and the brake disc behind. Spokes and calliper are laid on by <see cref="CarKit"/>.
 /// </summary>
 internal sealed class WheelModel
 {
@@ -37,10 +37,24 @@ internal sealed class WheelModel
             new(-w * 0.85f, RimRadius * 0.97f), new(w * 0.8f, RimRadius * 0.97f), new(w * 0.9f, RimRadius),
             new(w * 0.92f, RimRadius * 0.9f), new(w * 0.8f, RimRadius * 0.84f),
         ];
+        Face = w * 0.72f;
+        Vector2[] hub = [new(Face, RimRadius * 0.26f), new(Face + w * 0.12f, RimRadius * 0.2f), new(Face + w * 0.17f, RimRadius * 0.08f), new(Face + w * 0.18f, 0f)];
         var rimBuilder = new MeshBuilder();
         rimBuilder.Grid(Sweep.Revolve(rim, Segments), wrap: true, flip: true);
+        rimBuilder.Grid(Sweep.Revolve(hub, Segments), wrap: true, flip: true);
         Rim = rimBuilder.Build(name + " Rim");
+
+        Vector2[] disc = [new(-w * 0.05f, RimRadius * 0.3f), new(-w * 0.05f, RimRadius * 0.78f), new(w * 0.1f, RimRadius * 0.78f), new(w * 0.1f, RimRadius * 0.3f)];
+        var discBuilder = new MeshBuilder();
+        discBuilder.Grid(Sweep.Revolve(disc, Segments), wrap: true, flip: true);
+        Disc = discBuilder.Build(name + " Disc");
     }
+
+    /// <summary>How far out from the wheel's middle the spokes lie, along the axle.</summary>
+    public float Face { get; }
+
+    /// <summary>The brake disc, a ring standing behind the spokes.</summary>
+    public MeshGeometry Disc { get; }
 
     public float Radius { get; }
 
@@ -50,6 +64,6 @@ internal sealed class WheelModel
 
     public MeshGeometry Tyre { get; }
 
-    /// <summary>The rim's lip and barrel; the spokes span its inside.</summary>
+    /// <summary>The rim's lip, barrel and hub; the spokes span between hub and lip.</summary>
     public MeshGeometry Rim { get; }
 }

@@ -90,7 +90,10 @@ internal sealed class RoadRibbon
             int steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(p1, p2) / Step));
             for (int k = 0; k < steps; k++)
             {
-                centres.Add(CatmullRom(p0, p1, p2, p3, k / (float)steps));
+                var point = CatmullRom(p0, p1, p2, p3, k / (float)steps);
+                // Heights keep between the span's ends: a climb never dips below the flat before it.
+                point.Y = Math.Clamp(point.Y, MathF.Min(p1.Y, p2.Y), MathF.Max(p1.Y, p2.Y));
+                centres.Add(point);
             }
         }
         centres.Add(route.Closed ? centres[0] : p[^1]);
