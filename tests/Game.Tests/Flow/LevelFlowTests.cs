@@ -103,6 +103,7 @@ public sealed class LevelFlowTests
     {
         using var world = new TestWorld();
         world.Create("Back").AddComponent<Back>();
+        LevelActions.BindBackKey(world.Scene.Actions);
         LoadingSceneLoader.levelIndex = 4;
         world.Frames();
 
