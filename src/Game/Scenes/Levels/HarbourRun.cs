@@ -21,8 +21,8 @@ internal static class HarbourRun
         Heading: 0f,
         Route: new RoadRoute(
             [
-                new(0f, 0f, -78f), new(0f, 0f, 62f), new(-6f, 0f, 76f), new(-20f, 0f, 80f), new(-34f, 0f, 76f), new(-40f, 0f, 62f),
-                new(-40f, 0f, -74f), new(-34f, 0f, -86f), new(-20f, 0f, -90f), new(-6f, 0f, -88f),
+                new(0f, 0f, -64f), new(0f, 0f, 64f), new(-6f, 0f, 76f), new(-20f, 0f, 80f), new(-34f, 0f, 76f), new(-40f, 0f, 64f),
+                new(-40f, 0f, -64f), new(-34f, 0f, -76f), new(-20f, 0f, -80f), new(-6f, 0f, -76f),
             ],
             Closed: true,
             Width: 12f),
@@ -55,7 +55,7 @@ internal static class HarbourRun
         var orange = LevelKit.Paint("Cone Orange", new Color(1f, 0.42f, 0.05f));
         var white = LevelKit.Paint("Cone White", Color.White);
 
-        kit.Perimeter(95f, fence);
+        kit.Perimeter(90f, fence);
         kit.LayRoad(asphalt, kerbRed, kerbWhite, line);
         // The quay apron between the road and the water, where the cranes stand.
         kit.Strip(new Vector3(30f, 0f, 0f), 50f, 180f, 0f, apron, 0.008f);
