@@ -76,6 +76,31 @@ public sealed class InterstitialAdTests
     }
 
     [Fact]
+    public async Task Show_LoadedAd_CarriesAnAdLabelInAFreeCornerOfTheWindow()
+    {
+        var (world, ad, _) = await LoadedAsync();
+        await using var _ = world;
+
+        ad.Show();
+        world.Frames();
+
+        var shown = world.Runtime.LoadedScenes.SelectMany(s => s.AllObjects()).ToList();
+        var badge = shown.First(o => o.Name == "InterstitialBadge");
+        var ui = world.Runtime.Ui;
+        var label = ui.RectOf(badge);
+        Assert.Equal("Ad", badge.GetComponent<UiText>()!.Text);
+        Assert.True(badge.ActiveInHierarchy);
+        Assert.Equal(1f, UiSystem.OpacityOf(badge));
+        Assert.True(label is { X: >= 0f, Y: >= 0f } && label.X + label.Width <= ui.ScreenSize.X && label.Height >= 24f, $"label at {label}");
+        foreach (string other in new[] { "InterstitialCreative", "InterstitialClose" })
+        {
+            var rect = ui.RectOf(shown.First(o => o.Name == other));
+            bool overlaps = label.X < rect.X + rect.Width && rect.X < label.X + label.Width && label.Y < rect.Y + rect.Height && rect.Y < label.Y + label.Height;
+            Assert.False(overlaps, $"the label overlaps {other}");
+        }
+    }
+
+    [Fact]
     public async Task Escape_WhileShown_ClosesTheAdAndNeitherPressNorReleaseReachesTheScene()
     {
         var (world, ad, events) = await LoadedAsync();

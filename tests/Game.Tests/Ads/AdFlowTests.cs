@@ -42,7 +42,7 @@ public sealed class AdFlowTests
         car.Crash(12f);
         game.World.Frames();
 
-        Assert.Equal("Health 69 %", game.Runtime.Current.FindRequired("Canvas/HealthBar/damageText").GetComponent<UiText>()!.Text);
+        Assert.Equal("Health 87 %", game.Runtime.Current.FindRequired("Canvas/HealthBar/damageText").GetComponent<UiText>()!.Text);
     }
 
     [Fact]

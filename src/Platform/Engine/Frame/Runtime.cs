@@ -73,7 +73,7 @@ public sealed partial class Runtime : IMainThread
     public void Post(Action work) => mainThreadWork.Enqueue(work);
 
     /// <summary>Runs one frame. <paramref name="unscaledDelta"/> is the frame's duration in seconds.</summary>
-    public void Step(float unscaledDelta, InputFrame? input = null, IFrameDrawer? drawer = null)
+    public void Step(double unscaledDelta, InputFrame? input = null, IFrameDrawer? drawer = null)
     {
         Time.Advance(unscaledDelta);
         Input.BeginFrame(input);
