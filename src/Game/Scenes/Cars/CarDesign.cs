@@ -14,6 +14,7 @@ internal sealed record CarDesign(
     float RearAxleZ,
     float WheelRadius,
     float TyreWidth,
+    float Track,
     Curve HalfWidth,
     Curve Bottom,
     Curve Shoulder,

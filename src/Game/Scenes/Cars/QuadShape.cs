@@ -11,11 +11,11 @@ internal static class QuadShape
 {
     public static void Build(CarKit kit)
     {
-        const float radius = 0.32f;
-        const float width = 0.3f;
-        const float front = 0.66f;
-        const float rear = -0.64f;
-        const float track = 0.95f;
+        const float radius = 0.3f;
+        const float width = 0.26f;
+        const float front = 0.65f;
+        const float rear = -0.65f;
+        const float track = 1.0f;
         kit.Shell(Shape.Box(0.34f, 0.2f, 1.5f), new Vector3(0f, 0.42f, 0f), kit.TrimSlot);
         kit.Shell(Shape.Box(0.56f, 0.3f, 0.62f), new Vector3(0f, 0.6f, 0.12f));
         kit.Shell(Shape.Wedge(0.5f, 0.22f, 0.5f), new Vector3(0f, 0.86f, 0.42f));

@@ -17,8 +17,7 @@ internal static class RoadCarShape
         Dress(kit, car, design, paint: 0);
         Boot(kit, car, design);
         Tail(kit, car, design);
-        float track = 2f * (car.HalfWidthAt(design.FrontAxleZ) - design.TyreWidth * 0.5f - 0.015f);
-        kit.FourWheels(track, design.FrontAxleZ, design.RearAxleZ, kit.WheelModel(design.WheelRadius, design.TyreWidth), design.Spokes);
+        kit.FourWheels(design.Track, design.FrontAxleZ, design.RearAxleZ, kit.WheelModel(design.WheelRadius, design.TyreWidth), design.Spokes);
     }
 
     /// <summary>Everything of a lofted car but its wheels, the body in body material <paramref name="paint"/>.</summary>

@@ -55,7 +55,6 @@ internal static class TruckShape
         {
             lamps.Add(Shape.Box(0.12f, 0.4f, 0.06f), new Vector3(side * (halfWidth - 0.1f), BedFloor + 0.3f, RearZ - 0.01f), 1);
         }
-        float track = 2f * (halfWidth - d.TyreWidth * 0.5f);
-        kit.FourWheels(track, d.FrontAxleZ, d.RearAxleZ, kit.WheelModel(d.WheelRadius, d.TyreWidth), d.Spokes, frontRim: 0, rearRim: 1);
+        kit.FourWheels(d.Track, d.FrontAxleZ, d.RearAxleZ, kit.WheelModel(d.WheelRadius, d.TyreWidth), d.Spokes, frontRim: 0, rearRim: 1);
     }
 }
