@@ -98,8 +98,6 @@ public static class ShowroomScene
         card.lineUp = UiKit.One(scene, "LineUp");
         card.title = scene.FindRequired("Canvas/carCard/Name").GetComponent<UiText>();
         card.caption = scene.FindRequired("Canvas/carCard/Class").GetComponent<UiText>();
-        var dodge = UiKit.One(scene, "Main Camera").AddComponent<PaletteDodge>();
-        dodge.panels = [UiKit.One(scene, ShowroomControls.BodyPalette), UiKit.One(scene, ShowroomControls.RimPalette)];
 
         (string Name, Action Operation)[] buttons =
         [

@@ -59,24 +59,28 @@ internal static class ShowroomUi
         text.AddComponent<TextOutline>().EffectColor = Color.White;
     }
 
-    /// <summary>A palette panel, hidden and transparent at load, with eleven swatches named by their index.</summary>
+    /// <summary>
+    /// A palette panel, hidden and transparent at load, with eleven swatches named by their index, in two rows. It docks in the top-left corner under the car's card, clear of the car on the turntable.
+    /// </summary>
     private static void Palette(SceneObject canvas, string name, string title, Func<int, string> swatchName, IReadOnlyList<PaletteEntry> palette)
     {
-        const int columns = 4;
-        const float swatch = 58f;
-        const float gap = 12f;
-        var panel = UiKit.Panel(canvas, name, Left, new Vector2(240f, -40f), new Vector2(columns * swatch + (columns + 1) * gap, 44f + 3 * (swatch + gap)), active: false);
+        const int columns = 6;
+        const float swatch = 44f;
+        const float gap = 8f;
+        int rows = (palette.Count + columns - 1) / columns;
+        var size = new Vector2(columns * swatch + (columns + 1) * gap, 40f + rows * (swatch + gap));
+        var panel = UiKit.Panel(canvas, name, new Vector2(0f, 0f), new Vector2(24f, 90f), size, active: false);
         panel.AddComponent<PanelOpacityGroup>().Opacity = 0f;
         UiKit.Title(panel, title).Color = UiKit.Caption;
         for (int i = 0; i < palette.Count; i++)
         {
-            var offset = new Vector2(gap + i % columns * (swatch + gap), 40f + i / columns * (swatch + gap));
+            var offset = new Vector2(gap + i % columns * (swatch + gap), 36f + i / columns * (swatch + gap));
             var obj = canvas.Scene.CreateObject(swatchName(i), panel);
             UiRect.Place(obj, Vector2.Zero, offset, new Vector2(swatch, swatch));
             var image = obj.AddComponent<UiImage>();
             image.Color = palette[i].Resolve();
             image.Border = new Color(1f, 1f, 1f, 0.55f);
-            image.CornerRadius = 10f;
+            image.CornerRadius = 8f;
             obj.AddComponent<Button>();
             obj.AddComponent<Tooltip>().Text = palette[i].Label;
         }

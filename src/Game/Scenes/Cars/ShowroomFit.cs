@@ -11,7 +11,7 @@ namespace CarShowroom.Game.Scenes.Cars;
 public static class ShowroomFit
 {
     /// <summary>Metres of wheelbase that fill about half the screen's width at the usual camera.</summary>
-    private const float ShownWheelbase = 3.4f;
+    private const float ShownWheelbase = 3.0f;
 
     private static readonly NameTable<float> CameraReach = new((PaintTables.TruckKey, 1.25f), (PaintTables.VanKey, 0.68f));
 

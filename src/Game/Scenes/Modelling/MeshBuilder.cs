@@ -69,7 +69,7 @@ internal sealed class MeshBuilder
             if (index[r, c] < 0)
             {
                 var n = smooth[r, c];
-                n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
+                n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Axis.Up;
                 index[r, c] = Vertex(points[r, c], flip ? -n : n);
             }
             return index[r, c];
