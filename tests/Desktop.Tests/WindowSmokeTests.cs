@@ -75,8 +75,8 @@ public sealed class WindowSmokeTests
         Assert.True(pageChange > 8f, $"the car region changed by only {pageChange} between the pages");
         Assert.True(paintChange > 8f, $"the car region changed by only {paintChange} between the paints");
         Assert.True(wallChange < 2f, $"the hall behind the car changed by {wallChange} with the paint");
-        var bonnetAmber = amber.ColorAt(0.6f, 0.49f);
-        var bonnetTeal = teal.ColorAt(0.6f, 0.49f);
+        var bonnetAmber = amber.ColorAt(0.55f, 0.53f);
+        var bonnetTeal = teal.ColorAt(0.55f, 0.53f);
         Assert.True(bonnetAmber.R > 150 && bonnetAmber.R > bonnetAmber.G && bonnetAmber.G > bonnetAmber.B + 40, $"the amber bonnet shows {bonnetAmber}");
         Assert.True(bonnetTeal.G > bonnetTeal.R + 30 && bonnetTeal.B > bonnetTeal.R + 30, $"the teal bonnet shows {bonnetTeal}");
         AssertControlShows(teal, painted, "StartGG", PlayOrange);
