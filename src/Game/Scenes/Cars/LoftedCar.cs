@@ -28,16 +28,19 @@ internal sealed class LoftedCar
     private readonly CarDesign d;
     private readonly Curve roof;
 
+    /// <summary>Where the boot lid ends, short of the tail's bumper.</summary>
+    private readonly float bootRearZ;
+
     public LoftedCar(string name, CarDesign design)
     {
         d = design;
         roof = Curve.Of(d.RearBaseZ, TopAt(d.RearBaseZ), d.RoofRearZ, d.RoofHeight, d.RoofFrontZ, d.RoofHeight, d.ScreenBaseZ, TopAt(d.ScreenBaseZ));
-        BootFrontZ = d.RearBaseZ;
-        BootRearZ = d.RearZ + 0.14f;
+        float bootFrontZ = d.RearBaseZ;
+        bootRearZ = d.RearZ + 0.14f;
 
         var arches = new[] { d.FrontAxleZ, d.RearAxleZ }
             .SelectMany(axle => new[] { -1f, -0.8f, -0.55f, -0.3f, 0f, 0.3f, 0.55f, 0.8f, 1f }.Select(k => axle + k * d.ArchRadius));
-        var cuts = new[] { d.DoorFrontZ, d.DoorRearZ, d.ScreenBaseZ, d.BonnetFrontZ, BootFrontZ, BootRearZ, d.FrontZ - 0.32f, d.RearZ + 0.3f };
+        var cuts = new[] { d.DoorFrontZ, d.DoorRearZ, d.ScreenBaseZ, d.BonnetFrontZ, bootFrontZ, bootRearZ, d.FrontZ - 0.32f, d.RearZ + 0.3f };
         var stations = Sweep.Stations(d.RearZ, d.FrontZ, 0.22f, arches.Concat(cuts));
         var body = Sweep.Loft(stations, BodySection);
 
@@ -78,30 +81,20 @@ internal sealed class LoftedCar
 
         BonnetHinge = new Vector3(0f, TopAt(d.ScreenBaseZ), d.ScreenBaseZ);
         Bonnet = Lid(name + " Bonnet", body, Rows(stations, d.ScreenBaseZ, d.BonnetFrontZ), BonnetHinge);
-        BootHinge = new Vector3(0f, TopAt(BootFrontZ), BootFrontZ);
-        Boot = d.Tailgate ? [] : Lid(name + " Boot", body, Rows(stations, BootRearZ, BootFrontZ), BootHinge);
-        FrontRing = Sweep.Ring(body, body.GetLength(0) - 1);
-        RearRing = Sweep.Ring(body, 0);
+        BootHinge = new Vector3(0f, TopAt(bootFrontZ), bootFrontZ);
+        Boot = d.Tailgate ? [] : Lid(name + " Boot", body, Rows(stations, bootRearZ, bootFrontZ), BootHinge);
         Caps = One(name + " Caps", b =>
         {
-            b.Cap(FrontRing, Vector3.UnitZ);
-            b.Cap(RearRing, -Vector3.UnitZ);
+            b.Cap(Sweep.Ring(body, body.GetLength(0) - 1), Vector3.UnitZ);
+            b.Cap(Sweep.Ring(body, 0), -Vector3.UnitZ);
         });
     }
-
-    public float BootFrontZ { get; }
-
-    public float BootRearZ { get; }
 
     /// <summary>Body shell by slot: paint, trim, interior.</summary>
     public MeshGeometry[] Shell { get; }
 
     /// <summary>The closed ends, nose and tail, drawn in trim behind grille and lamps.</summary>
     public MeshGeometry Caps { get; }
-
-    public IReadOnlyList<Vector3> FrontRing { get; }
-
-    public IReadOnlyList<Vector3> RearRing { get; }
 
     /// <summary>Glasshouse by slot: glass, paint.</summary>
     public MeshGeometry[] Glasshouse { get; }
@@ -123,8 +116,6 @@ internal sealed class LoftedCar
 
     /// <summary>Skin and underside of the boot lid (none on a car with a tailgate).</summary>
     public MeshGeometry[] Boot { get; }
-
-    public IEnumerable<MeshGeometry> All => Shell.Concat(Glasshouse).Concat(LeftDoor).Concat(RightDoor).Concat(Bonnet).Concat(Boot).Append(Caps);
 
     public float HalfWidthAt(float z)
     {
@@ -236,7 +227,7 @@ internal sealed class LoftedCar
         {
             return 2;
         }
-        bool underLid = Within(stations, row, d.ScreenBaseZ, d.BonnetFrontZ) || (!d.Tailgate && Within(stations, row, BootRearZ, BootFrontZ));
+        bool underLid = Within(stations, row, d.ScreenBaseZ, d.BonnetFrontZ) || (!d.Tailgate && Within(stations, row, bootRearZ, d.RearBaseZ));
         return lower >= ShoulderTop && underLid ? 1 : 0;
     }
 

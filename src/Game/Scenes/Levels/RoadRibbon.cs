@@ -16,29 +16,28 @@ internal sealed class RoadRibbon
     private const float KerbRise = 0.05f;
     private const float LineLift = 0.012f;
     private const float LineWidth = 0.16f;
-    private const float DashEvery = 3;
+    private const int DashEvery = 3;
 
     private readonly List<Vector3> centres = [];
     private readonly List<Vector3> sides = [];
 
     public RoadRibbon(string name, RoadRoute route, float lift = 0.02f)
     {
-        Route = route;
         Sample(route);
         float half = route.Width / 2f;
-        Surface = Strip(name + " Surface", -half, half, lift, _ => true);
-        KerbRed = Kerb(name + " Kerb Red", half, lift, red: true);
-        KerbWhite = Kerb(name + " Kerb White", half, lift, red: false);
+        var surface = new MeshBuilder();
+        surface.Grid(Cross(-half, half, lift));
+        Surface = surface.Build(name + " Surface");
+        KerbRed = Kerb(name + " Kerb Red", half, route.Kerb, lift, red: true);
+        KerbWhite = Kerb(name + " Kerb White", half, route.Kerb, lift, red: false);
         var lines = new MeshBuilder();
         foreach (float at in new[] { -half + 0.45f, half - 0.45f })
         {
             lines.Grid(Cross(at - LineWidth / 2f, at + LineWidth / 2f, lift + LineLift));
         }
-        lines.Grid(Cross(-LineWidth / 2f, LineWidth / 2f, lift + LineLift), keep: (r, _) => r / (int)DashEvery % 2 == 0);
+        lines.Grid(Cross(-LineWidth / 2f, LineWidth / 2f, lift + LineLift), keep: (r, _) => r / DashEvery % 2 == 0);
         Lines = lines.Build(name + " Lines");
     }
-
-    public RoadRoute Route { get; }
 
     /// <summary>Points along the centre line, about <see cref="Step"/> apart, in order.</summary>
     public IReadOnlyList<Vector3> Centres => centres;
@@ -127,20 +126,13 @@ internal sealed class RoadRibbon
         return grid;
     }
 
-    private MeshGeometry Strip(string name, float from, float to, float lift, Func<int, bool> keep)
-    {
-        var builder = new MeshBuilder();
-        builder.Grid(Cross(from, to, lift), keep: (r, _) => keep(r));
-        return builder.Build(name);
-    }
-
     /// <summary>Kerbs along both edges, sloping up from the road to their outer edge, in blocks of one sample.</summary>
-    private MeshGeometry Kerb(string name, float half, float lift, bool red)
+    private MeshGeometry Kerb(string name, float half, float kerb, float lift, bool red)
     {
         var builder = new MeshBuilder();
         bool Mine(int row) => row % 2 == 0 == red;
-        builder.Grid(Cross(half, half + Route.Kerb, lift, 0f, KerbRise), keep: (r, _) => Mine(r));
-        builder.Grid(Cross(-half - Route.Kerb, -half, lift, KerbRise, 0f), keep: (r, _) => Mine(r));
+        builder.Grid(Cross(half, half + kerb, lift, 0f, KerbRise), keep: (r, _) => Mine(r));
+        builder.Grid(Cross(-half - kerb, -half, lift, KerbRise, 0f), keep: (r, _) => Mine(r));
         return builder.Build(name);
     }
 }

@@ -13,10 +13,6 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> normals = [];
     private readonly List<int> indices = [];
 
-    public int TriangleCount => indices.Count / 3;
-
-    public bool IsEmpty => indices.Count == 0;
-
     public int Vertex(Vector3 position, Vector3 normal)
     {
         positions.Add(position);
@@ -131,9 +127,6 @@ internal sealed class MeshBuilder
             }
         }
     }
-
-    /// <summary>A flat four-cornered face, corners in order round it, facing <paramref name="outward"/>.</summary>
-    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward) => Cap([a, b, c, d], outward);
 
     public MeshGeometry Build(string name) => new(name, [.. positions], [.. normals], [.. indices]);
 }
