@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CarShowroom.Engine.Desktop;
 
 namespace CarShowroom.Desktop.Tests;
@@ -19,7 +18,7 @@ public sealed class WindowSmokeTests
         string png = folder.File("smoke.png");
         string script = folder.Write("smoke.txt", $"frames 300\nscreenshot {png}\n");
 
-        var (exit, error) = RunGame("--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder.Path, "--script", script);
+        var (exit, error) = GameProcess.Run("--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder.Path, "--script", script);
 
         Assert.True(exit == 0, $"exit {exit}: {error}");
         using var shot = new Screenshot(png);
@@ -36,36 +35,11 @@ public sealed class WindowSmokeTests
         string script = folder.Write("showroom.txt", $"frames 60\nclick Next\nframes 60\nclick toggleColorChassis\nframes 70\nclick carColor 5\nframes 90\nscreenshot {png}\n");
 
         // Outside the consent area, so the consent panel stays hidden and the controls are free.
-        var (exit, error) = RunGame("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", script);
+        var (exit, error) = GameProcess.Run("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", script);
 
         Assert.True(exit == 0, $"exit {exit}: {error}");
         using var shot = new Screenshot(png);
         var (distinct, lit) = shot.Survey();
         Assert.True(distinct > 1 && lit, $"showroom screenshot is blank ({distinct} colours, lit: {lit})");
-    }
-
-    private static (int Exit, string Error) RunGame(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CarShowroom.dll"));
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(start)!;
-        // Drained so the game's log echo cannot fill the pipe and stall it.
-        _ = process.StandardOutput.ReadToEndAsync();
-        string error = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within two minutes");
-        }
-        return (process.ExitCode, error);
     }
 }

@@ -8,6 +8,11 @@ namespace CarShowroom.Vehicles;
 /// The physics of one level: a world stepped at a fixed time step whatever the frame rate, with a cap on
 /// the lag it catches up, single-threaded so the same inputs always give the same state.
 /// </summary>
+/// <remarks>
+/// The library's regular solver visits contacts in the order of its internal storage, which does not repeat
+/// from one process to the next: two runs of one script drifted apart in the last digits. The island solver
+/// sorts each island's contacts by their keys first, so a run repeats to the bit.
+/// </remarks>
 public sealed class PhysicsSimulation : IDisposable, IDumpable
 {
     /// <summary>Seconds of simulated time per step.</summary>
@@ -27,7 +32,7 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
 
     public PhysicsSimulation()
     {
-        World = new World { SubstepCount = Substeps };
+        World = new World { SubstepCount = Substeps, SolveMode = SolveMode.Deterministic };
         impacts = new ImpactMeter(this);
         World.PreStep += _ => ForEachListener(static l => l.BeforeStep(StepSeconds));
         World.PreSubStep += step => BeforeSubstep(step.SubstepDt);
