@@ -4,7 +4,7 @@ namespace CarShowroom.Vehicles;
 
 /// <summary>
 /// Drives the spawned car from the keyboard (W/S or Up/Down: throttle and brake; A/D or Left/Right: steer;
-/// R: back on its wheels) and from the on-screen press-and-hold controls. A touch-down on any on-screen
+/// R: back on its wheels, or at the reset point) and from the on-screen press-and-hold controls. A touch-down on any on-screen
 /// control raises <see cref="TouchedDown"/> before the control drives the car.
 /// </summary>
 public sealed class DrivingControls : Component
@@ -16,6 +16,9 @@ public sealed class DrivingControls : Component
 
     /// <summary>The car being driven; the spawner sets it.</summary>
     public Vehicle? vehicle;
+
+    /// <summary>Where a reset sets the car down (its foot, heading in degrees); unset or none puts it back on its wheels where it stands.</summary>
+    public Func<(System.Numerics.Vector3 Position, float Heading)?>? resetPoint;
 
     /// <summary>A finger went down on one of the on-screen driving controls.</summary>
     public event Action? TouchedDown;
@@ -38,8 +41,18 @@ public sealed class DrivingControls : Component
         doors.OnClick(() => DoorsToggled?.Invoke());
     }
 
-    /// <summary>Puts the car back on its wheels.</summary>
-    public void ResetCar() => vehicle?.ResetOnWheels();
+    /// <summary>Puts the car back on its wheels, at the reset point when there is one.</summary>
+    public void ResetCar()
+    {
+        if (resetPoint?.Invoke() is { } point)
+        {
+            vehicle?.PlaceOnWheels(point.Position, point.Heading);
+        }
+        else
+        {
+            vehicle?.ResetOnWheels();
+        }
+    }
 
     protected override void Update()
     {

@@ -21,6 +21,9 @@ internal sealed class VehicleRig : IStepListener, IDumpable
 
     /// <summary>How far past the grip cap the tyre's demand must go before it slides freely: 1 = twice the cap.</summary>
     private const float SlideRange = 1.5f;
+
+    /// <summary>A loose body lighter than this share of the car is not driven on.</summary>
+    private const float LightShare = 0.25f;
     private const float ReverseShare = 0.5f;
     private const float CreepSpeed = 1f;
 
@@ -39,7 +42,9 @@ internal sealed class VehicleRig : IStepListener, IDumpable
         {
             w.Partner = wheels.FirstOrDefault(o => o != w && MathF.Abs(o.Anchor.Z - w.Anchor.Z) < 0.05f && o.Anchor.X * w.Anchor.X < 0f);
         }
-        notSelf = proxy => proxy is not RigidBodyShape shape || shape.RigidBody != Body;
+        // Wheels roll over light props (cones, crates) rather than standing on them; the body still shoves them.
+        notSelf = proxy => proxy is not RigidBodyShape shape
+            || (shape.RigidBody != Body && (shape.RigidBody.MotionType != MotionType.Dynamic || shape.RigidBody.Mass >= Body.Mass * LightShare));
     }
 
     public BodyLink Link { get; }
@@ -109,7 +114,9 @@ internal sealed class VehicleRig : IStepListener, IDumpable
             var origin = Body.Position + JVector.Transform(PhysicsMath.ToJ(w.Anchor), q);
             var contact = origin + down * w.HitDistance;
             var other = w.Ground;
-            float load = Load(w, dt, wheelShare);
+            // How fast this corner of the body moves toward the road.
+            float approach = -JVector.Dot(Body.Velocity + JVector.Cross(Body.AngularVelocity, origin - Body.Position), up);
+            float load = Load(w, dt, wheelShare, approach);
             Push(up * (load * dt), origin, other, contact);
 
             float angle = w.Steers ? steerAngle : 0f;
@@ -167,7 +174,7 @@ internal sealed class VehicleRig : IStepListener, IDumpable
     }
 
     /// <summary>Newtons the road pushes back on the wheel: spring and damper, the anti-roll bar, and the bump stop past the travel.</summary>
-    private float Load(WheelState w, float dt, float wheelShare)
+    private float Load(WheelState w, float dt, float wheelShare, float approach)
     {
         var wheel = w.Wheel;
         float load = wheel.spring * w.Compression + wheel.damper * w.CompressionSpeed;
@@ -179,10 +186,11 @@ internal sealed class VehicleRig : IStepListener, IDumpable
         if (past > 0f)
         {
             load += wheel.spring * BumpStopFactor * past;
-            // A landing that bottoms out stops at the stop rather than pressing on into the road.
-            if (w.CompressionSpeed > 0f)
+            // A landing that bottoms out stops at the stop rather than pressing on into the road. The body's own
+            // motion is what is stopped: the compression also jumps when a wheel rolls onto a kerb or a cone.
+            if (approach > 0f)
             {
-                load += wheelShare * w.CompressionSpeed / dt;
+                load += wheelShare * approach / dt;
             }
         }
         return Math.Max(0f, load);
