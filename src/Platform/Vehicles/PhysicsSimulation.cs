@@ -1,3 +1,4 @@
+using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -71,6 +72,22 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
             lag = 0f;
         }
         return steps;
+    }
+
+    /// <summary>
+    /// Metres along the ray (unit <paramref name="direction"/>) to the first body that does not move, within
+    /// <paramref name="length"/>; loose props and the car <paramref name="ignore"/> are seen through.
+    /// </summary>
+    internal float? SolidHit(System.Numerics.Vector3 from, System.Numerics.Vector3 direction, float length, SceneObject ignore)
+    {
+        if (IsDisposed)
+        {
+            return null;
+        }
+        bool hit = World.DynamicTree.RayCast(PhysicsMath.ToJ(from), PhysicsMath.ToJ(direction), length,
+            proxy => proxy is Jitter2.Collision.Shapes.RigidBodyShape { RigidBody: { MotionType: MotionType.Static } body } && body.Tag != ignore,
+            null, out _, out _, out float distance);
+        return hit ? distance : null;
     }
 
     internal void Add(IStepListener listener) => listeners.Add(listener);

@@ -78,6 +78,9 @@ public sealed class Vehicle : Component
     /// <summary>How far the tyres slide, 0 (gripping) to 1 (sliding freely): the largest of the wheels on the ground.</summary>
     public float Slip => rig?.Slip ?? 0f;
 
+    /// <summary>Size of the body's box, metres: what the camera frames.</summary>
+    public Vector3 BodySize { get; private set; } = new(1.8f, 1.2f, 4f);
+
     /// <summary>Shown gear: -1 reverse, 0 neutral, 1 and up forward.</summary>
     public int Gear => Gearbox.Gear(ForwardSpeed, Throttle, topSpeed, gears);
 
@@ -160,6 +163,7 @@ public sealed class Vehicle : Component
         }
         var body = simulation.World.CreateRigidBody();
         var (size, centre) = ChassisBox(wheels);
+        BodySize = size;
         body.AddShape(new TransformedShape(new BoxShape(size.X, size.Y, size.Z), PhysicsMath.ToJ(centre)));
         body.Position = PhysicsMath.ToJ(Vector3.Transform(CentreOfMass, car.WorldMatrix));
         body.Orientation = PhysicsMath.ToJ(car.WorldRotation);

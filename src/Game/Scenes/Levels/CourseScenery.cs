@@ -14,6 +14,7 @@ internal static class CourseScenery
 {
     public const string LapPanel = "LapBoard";
     public const string SpeedPanel = "SpeedUnit";
+    public const string CameraButton = "CameraView";
 
     private static readonly Color PostOrange = new(1f, 0.45f, 0.05f);
 
@@ -55,6 +56,13 @@ internal static class CourseScenery
         board.bestText = UiKit.Text(panel, "Best", "", 15f, new Vector2(1f, 0.5f), new Vector2(-16f, 10f), new Vector2(200f, 20f), TextAlign.Right);
         board.noticeText = UiKit.Text(canvas, "LapNotice", "", 26f, top, new Vector2(0f, 172f), new Vector2(600f, 34f));
         board.noticeText.SceneObject.AddComponent<TextOutline>();
+
+        // Under the reset button at the top right.
+        var cameraView = UiKit.Button(canvas, CameraButton, "CAMERA", new Vector2(1f, 0f), new Vector2(-20f, 92f), new Vector2(150f, 44f), fontSize: 18f);
+        if (scene.FindRequired("Main Camera").GetComponent<ChaseCamera>() is { } chase)
+        {
+            cameraView.OnClick(chase.CycleView);
+        }
 
         var gauge = UiKit.Panel(canvas, SpeedPanel, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 96f));
         var speedometer = gauge.AddComponent<Speedometer>();

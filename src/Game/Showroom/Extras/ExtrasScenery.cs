@@ -33,8 +33,10 @@ public static class ExtrasScenery
     [
         "W / S or Up / Down    throttle / brake",
         "A / D or Left / Right    steer; the driver leans",
-        "R    back on the wheels",
+        "R    back at the last checkpoint, on the wheels",
         "O    doors",
+        "C    camera: chase, far chase, bonnet",
+        "U    speed in km/h or mph",
         "Left stick    drive with a gamepad",
         "Esc    back to the showroom",
         "F9    screenshot",

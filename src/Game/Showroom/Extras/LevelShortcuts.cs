@@ -3,8 +3,8 @@ using CarShowroom.Engine;
 namespace CarShowroom.Game.Showroom.Extras;
 
 /// <summary>
-/// The level's buttons without a mouse: O presses the door button, while the level shows it. Driving,
-/// steering and the reset are the driving controls' own keys.
+/// The level's buttons without a mouse: O presses the door button, C the camera button, U the speedometer
+/// (km/h or mph), while the level shows them. Driving, steering and the reset are the driving controls' own keys.
 /// </summary>
 public sealed class LevelShortcuts : Component
 {
@@ -13,6 +13,14 @@ public sealed class LevelShortcuts : Component
         if (Input.WentDown(Key.O))
         {
             ControlPress.Press(Runtime, "toggleDoors");
+        }
+        if (Input.WentDown(Key.C))
+        {
+            ControlPress.Press(Runtime, "CameraView");
+        }
+        if (Input.WentDown(Key.U))
+        {
+            ControlPress.Press(Runtime, "SpeedUnit");
         }
     }
 }
