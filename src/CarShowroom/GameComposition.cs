@@ -66,6 +66,7 @@ public sealed class GameComposition : IAsyncDisposable
         var runtime = new Runtime(services, GameScenes.Create(config));
         mainThread.Attach(runtime);
         runtime.Register(options);
+        runtime.Register<IRecordStore>(new FolderRecordStore(options.GhostsDir, log));
         runtime.Register(config);
         runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(options.Country, options.NoLocale));
         var ads = new AdClient(runtime, new AdClientOptions(adService.BaseAddress) { LoadTimeout = WebTimeout, InFlight = inFlight }, adService.CreateHandler());

@@ -2,6 +2,7 @@ using System.Numerics;
 using CarShowroom.Engine;
 using CarShowroom.Game.Hud;
 using CarShowroom.Game.Laps;
+using CarShowroom.Game.Scenes.Cars;
 using CarShowroom.Vehicles;
 
 namespace CarShowroom.Game.Scenes.Levels;
@@ -15,6 +16,10 @@ internal static class CourseScenery
     public const string LapPanel = "LapBoard";
     public const string SpeedPanel = "SpeedUnit";
     public const string CameraButton = "CameraView";
+    public const string GhostButton = "GhostToggle";
+
+    /// <summary>The best lap's car: pale blue and see-through.</summary>
+    private static readonly Color GhostTint = new(0.55f, 0.8f, 1f, 0.35f);
 
     private static readonly Color PostOrange = new(1f, 0.45f, 0.05f);
 
@@ -40,7 +45,12 @@ internal static class CourseScenery
         timer.levelName = $"Level{level}";
         timer.spawner = spawner;
         timer.controls = scene.FindRequired("Canvas").GetComponent<DrivingControls>();
+        var ghost = timer.SceneObject.AddComponent<LapGhost>();
+        ghost.timer = timer;
+        ghost.buildGhost = name => Ghost(scene, name);
         Gauges(scene, timer, spawner);
+        UiKit.Button(scene.FindRequired("Canvas"), GhostButton, "GHOST", new Vector2(1f, 0f), new Vector2(-20f, 144f), new Vector2(150f, 44f), fontSize: 18f)
+            .OnClick(ghost.Toggle);
     };
 
     private static void Gauges(Scene scene, LapTimer timer, VehicleSpawner spawner)
@@ -77,6 +87,23 @@ internal static class CourseScenery
         var bar = scene.CreateObject("Revs", track);
         UiRect.Fill(bar, margin: 2f);
         speedometer.revBar = SceneCanvas.Image(bar, new Color(0.95f, 0.6f, 0.1f), cornerRadius: 5f);
+    }
+
+    /// <summary>A copy of the car's model with every part in the see-through ghost paint, casting no shadow.</summary>
+    private static SceneObject Ghost(Scene scene, string name)
+    {
+        var car = CarModels.Build(scene, null, name, GameAssets.Of(scene.Runtime), active: false);
+        car.Name = "Ghost";
+        var paint = new Material("Ghost", GhostTint, 0.2f, MaterialKind.Glass);
+        foreach (var renderer in car.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            renderer.CastsShadow = false;
+            for (int i = 0; i < renderer.Materials.Count; i++)
+            {
+                renderer.Materials[i] = paint;
+            }
+        }
+        return car;
     }
 
     /// <summary>Two white posts beside the road and a dark banner high across it.</summary>

@@ -36,6 +36,7 @@ public static class ExtrasScenery
         "R    back at the last checkpoint, on the wheels",
         "O    doors",
         "C    camera: chase, far chase, bonnet",
+        "G    show / hide the best lap's ghost",
         "U    speed in km/h or mph",
         "Left stick    drive with a gamepad",
         "Esc    back to the showroom",

@@ -3,8 +3,8 @@ using CarShowroom.Engine;
 namespace CarShowroom.Game.Showroom.Extras;
 
 /// <summary>
-/// The level's buttons without a mouse: O presses the door button, C the camera button, U the speedometer
-/// (km/h or mph), while the level shows them. Driving, steering and the reset are the driving controls' own keys.
+/// The level's buttons without a mouse: O presses the door button, C the camera button, G the ghost button,
+/// U the speedometer (km/h or mph), while the level shows them. Driving, steering and the reset are the driving controls' own keys.
 /// </summary>
 public sealed class LevelShortcuts : Component
 {
@@ -17,6 +17,10 @@ public sealed class LevelShortcuts : Component
         if (Input.WentDown(Key.C))
         {
             ControlPress.Press(Runtime, "CameraView");
+        }
+        if (Input.WentDown(Key.G))
+        {
+            ControlPress.Press(Runtime, "GhostToggle");
         }
         if (Input.WentDown(Key.U))
         {
