@@ -86,7 +86,7 @@ public static class GameCommandLine
         return new LaunchOptions
         {
             Headless = result.GetValue(Headless),
-            Dt = (float)result.GetValue(Dt),
+            Dt = result.GetValue(Dt),
             Frames = result.GetValue(Frames),
             ScriptPath = result.GetValue(Script),
             DumpPath = result.GetValue(Dump),

@@ -8,7 +8,7 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
 
     /// <summary>Seconds per frame in headless runs.</summary>
-    public float Dt { get; init; } = 1f / 60f;
+    public double Dt { get; init; } = 1.0 / 60.0;
 
     public int? Frames { get; init; }
 

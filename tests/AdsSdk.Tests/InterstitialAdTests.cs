@@ -52,26 +52,77 @@ public sealed class InterstitialAdTests
         Assert.False(ad.IsLoaded);
     }
 
+    /// <summary>A scene handler that takes every press of its two actions and notes what reached it.</summary>
+    private sealed class SceneKeys : Component, IActionHandler
+    {
+        public static readonly InputAction Back = new("back");
+        public static readonly InputAction Drive = new("drive");
+
+        public List<string> Seen { get; } = [];
+
+        public InputLayer Layer => InputLayer.Scene;
+
+        public bool OnPress(ActionPress press)
+        {
+            if (press.Action != Back && press.Action != Drive)
+            {
+                return false;
+            }
+            Seen.Add(press.Action + " down");
+            return true;
+        }
+
+        public void OnRelease(ActionPress press) => Seen.Add(press.Action + " up");
+    }
+
+    [Fact]
+    public async Task Show_LoadedAd_CarriesAnAdLabelInAFreeCornerOfTheWindow()
+    {
+        var (world, ad, _) = await LoadedAsync();
+        await using var _ = world;
+
+        ad.Show();
+        world.Frames();
+
+        var shown = world.Runtime.LoadedScenes.SelectMany(s => s.AllObjects()).ToList();
+        var badge = shown.First(o => o.Name == "InterstitialBadge");
+        var ui = world.Runtime.Ui;
+        var label = ui.RectOf(badge);
+        Assert.Equal("Ad", badge.GetComponent<UiText>()!.Text);
+        Assert.True(badge.ActiveInHierarchy);
+        Assert.Equal(1f, UiSystem.OpacityOf(badge));
+        Assert.True(label is { X: >= 0f, Y: >= 0f } && label.X + label.Width <= ui.ScreenSize.X && label.Height >= 24f, $"label at {label}");
+        foreach (string other in new[] { "InterstitialCreative", "InterstitialClose" })
+        {
+            var rect = ui.RectOf(shown.First(o => o.Name == other));
+            bool overlaps = label.X < rect.X + rect.Width && rect.X < label.X + label.Width && label.Y < rect.Y + rect.Height && rect.Y < label.Y + label.Height;
+            Assert.False(overlaps, $"the label overlaps {other}");
+        }
+    }
+
     [Fact]
     public async Task Escape_WhileShown_ClosesTheAdAndNeitherPressNorReleaseReachesTheScene()
     {
         var (world, ad, events) = await LoadedAsync();
         await using var _ = world;
+        world.Runtime.Current.Actions.Bind(SceneKeys.Back, "", Key.Escape).Bind(SceneKeys.Drive, "", Key.W);
+        var scene = world.Runtime.Current.CreateObject("Keys").AddComponent<SceneKeys>();
         ad.Show();
         world.Frames();
         var heldKeys = new List<bool>();
 
         world.Frames(1, KeyInput(Key.W, down: true));
-        heldKeys.Add(world.Runtime.Input.IsHeld(Key.W));
+        heldKeys.Add(world.Runtime.Input.IsHeld(SceneKeys.Drive));
         world.Frames(1, KeyInput(Key.Escape, down: true));
         world.Frames(1, KeyInput(Key.Escape, down: false));
-        bool escapeReleaseSeen = world.Runtime.Input.WentUp(Key.Escape);
 
         Assert.Equal(["loaded", "opening", "closed"], events.Events);
         Assert.Equal([false], heldKeys);
-        Assert.False(escapeReleaseSeen);
-        Assert.Null(world.Runtime.Input.KeyboardOwner);
-        Assert.False(world.Runtime.Input.IsHeld(Key.W));
+        Assert.Empty(scene.Seen);
+        // W went down under the ad, so it stays the ad's until released; the next press is the scene's again.
+        Assert.False(world.Runtime.Input.IsHeld(SceneKeys.Drive));
+        world.Frames(1, KeyInput(Key.Escape, down: true));
+        Assert.Equal(["back down"], scene.Seen);
     }
 
     private static InputFrame KeyInput(Key key, bool down)

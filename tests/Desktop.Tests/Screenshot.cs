@@ -24,6 +24,50 @@ public sealed class Screenshot : IDisposable
         return (c.R, c.G, c.B);
     }
 
+    /// <summary>The colour at a pixel.</summary>
+    public (byte R, byte G, byte B) PixelAt(int x, int y)
+    {
+        var c = Raylib.GetImageColor(image, Math.Clamp(x, 0, Width - 1), Math.Clamp(y, 0, Height - 1));
+        return (c.R, c.G, c.B);
+    }
+
+    /// <summary>
+    /// The most distinct colours along one row of a region (shares of width and height). A background of
+    /// clear colour and vertical gradient has one colour a row; anything drawn in front has more.
+    /// </summary>
+    public int MostColoursInARow(float left, float top, float right, float bottom, int samples = 40)
+    {
+        int most = 0;
+        for (int j = 0; j < samples; j++)
+        {
+            float y = top + (bottom - top) * j / (samples - 1);
+            var row = new HashSet<(byte, byte, byte)>();
+            for (int i = 0; i < samples; i++)
+            {
+                row.Add(ColorAt(left + (right - left) * i / (samples - 1), y));
+            }
+            most = Math.Max(most, row.Count);
+        }
+        return most;
+    }
+
+    /// <summary>The mean difference of red, green and blue (0..255) between two shots over a region (shares of width and height).</summary>
+    public float MeanDifference(Screenshot other, float left, float top, float right, float bottom, int samples = 40)
+    {
+        double sum = 0;
+        for (int j = 0; j < samples; j++)
+        {
+            for (int i = 0; i < samples; i++)
+            {
+                float x = left + (right - left) * i / (samples - 1), y = top + (bottom - top) * j / (samples - 1);
+                var a = ColorAt(x, y);
+                var b = other.ColorAt(x, y);
+                sum += (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3.0;
+            }
+        }
+        return (float)(sum / (samples * samples));
+    }
+
     /// <summary>Brightness 0..1 (mean of red, green, blue) at a share of the width and height.</summary>
     public float BrightnessAt(float x, float y)
     {

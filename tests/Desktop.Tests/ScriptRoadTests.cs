@@ -24,20 +24,33 @@ public sealed partial class ScriptRoadTests
     }
 
     [Fact]
-    public async Task RoadWithTheServiceDown_StillReachesTheLevelAndComesBack()
+    public async Task RoadWithTheServiceDown_AfterARefusal_TheAdFailsAndTheLevelStillComesAndGoes()
     {
-        var dumps = await Play("road-service-down.txt", "--country", "JP", "--ad-in-area", "false", "--ad-error-status", "503");
+        using var folder = new TempFolder();
+        var refused = await Play(folder, "consent-de-refuse.txt", "--country", "DE");
+        Assert.Equal(1, refused["consent-refused"].GetProperty("settings").GetProperty("gdpr").GetInt32());
+        string logFile = Path.Combine(folder.File("data"), "game.log");
+        int firstRunLog = File.ReadAllText(logFile).Length;
 
+        var dumps = await Play(folder, "road-service-down.txt", "--country", "DE", "--ad-error-status", "503");
+
+        string log = File.ReadAllText(logFile)[firstRunLog..];
+        Assert.Contains("HandleFailedToReceiveAd event received with message: ", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("HandleAdLoaded event received", log, StringComparison.Ordinal);
+        Assert.Contains(Journal(dumps["level3-start"]), e => e.Contains("format=interstitial", StringComparison.Ordinal));
         Assert.Equal(3, dumps["level3-start"].GetProperty("scene").GetInt32());
         Assert.Equal(0, dumps["back-in-showroom"].GetProperty("scene").GetInt32());
     }
 
     [Fact]
-    public async Task CrashAndEmptyHealth_LowersHealthThenShowsTheAdAndRestores()
+    public async Task CrashAndEmptyHealth_CrashesLowerHealthByPartsThroughEveryBandThenShowTheAdAndRestore()
     {
         var dumps = await Play("crash-and-empty-health.txt", "--country", "JP", "--ad-in-area", "false", "--ad-interstitial-cap-s", "0");
 
-        Assert.True(Health(dumps["crashed"]) < 100, "the crashes should cost health");
+        var crashes = Enumerable.Range(1, 3).Select(i => dumps[$"crash-{i}"]).ToList();
+        var health = crashes.Select(Health).Prepend(100).ToList();
+        Assert.All(health.Zip(health.Skip(1)), step => Assert.InRange(step.First - step.Second, 1, 35));
+        Assert.Equal(["green", "yellow", "red"], crashes.Select(BarBand).Distinct());
         Assert.True(IsActive(dumps["health-empty"], "panelLoading"));
         Assert.True(IsActive(dumps["ad-shown"], "InterstitialClose"));
         Assert.False(IsActive(dumps["ad-closed"], "panelLoading"));
@@ -68,9 +81,19 @@ public sealed partial class ScriptRoadTests
     private static async Task<Dictionary<string, JsonElement>> Play(string script, params string[] options)
     {
         using var folder = new TempFolder();
+        return await Play(folder, script, options);
+    }
+
+    /// <summary>Plays the script with the folder's data folder, so a later run finds what an earlier one stored.</summary>
+    private static async Task<Dictionary<string, JsonElement>> Play(TempFolder folder, string script, params string[] options)
+    {
         // Dumps go to the scratch folder instead of the working directory.
         string text = DumpLine().Replace(File.ReadAllText(Path.Combine(ScriptsFolder(), script)), m => "dump " + folder.File(m.Groups[1].Value));
         string path = folder.Write(script, text);
+        foreach (string old in Directory.GetFiles(folder.Path, "*.json"))
+        {
+            File.Delete(old);
+        }
         var error = new StringWriter();
         int exit = await GameProgram.RunAsync(["--headless", "--data-dir", folder.File("data"), "--script", path, .. options], new StringWriter(), error);
         Assert.True(exit == 0, error.ToString());
@@ -112,6 +135,20 @@ public sealed partial class ScriptRoadTests
             .GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "UiText")
             .GetProperty("fields").GetProperty("Text").GetString()!;
         return int.Parse(HealthNumber().Match(text).Value, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static string BarBand(JsonElement dump)
+    {
+        var color = Objects(dump).First(o => o.GetProperty("name").GetString() == "HealthBarFill")
+            .GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == "UiImage")
+            .GetProperty("fields").GetProperty("Color");
+        return (color[0].GetSingle(), color[1].GetSingle()) switch
+        {
+            (0f, 1f) => "green",
+            (1f, 0f) => "red",
+            (1f, _) => "yellow",
+            _ => "other",
+        };
     }
 
     private static IEnumerable<string> Journal(JsonElement dump) =>

@@ -153,4 +153,14 @@ public sealed class FrameContractTests
         Assert.Equal(1f, world.Runtime.Time.UnscaledTime, 5);
         Assert.Equal(4, world.Runtime.Time.FrameCount);
     }
+
+    [Fact]
+    public void Time_AnHourOfSixtiethsOfASecond_ReadsAnHourOnBothClocks()
+    {
+        var world = new EngineFixture();
+        world.Frames(60 * 60 * 60, dt: 1f / 60f);
+
+        Assert.Equal(3600f, world.Runtime.Time.GameTime, 2);
+        Assert.Equal(3600f, world.Runtime.Time.UnscaledTime, 2);
+    }
 }

@@ -5,7 +5,7 @@ namespace CarShowroom.Engine.Tests;
 
 public sealed class MeshGeometryTests
 {
-    private static readonly Vector3[] Triangle = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+    private static readonly Vector3[] Triangle = [Vector3.Zero, Vector3.UnitX, new Vector3(0f, 1f, 0f)];
 
     [Theory]
     [InlineData(2, new[] { 0, 1, 2 })]     // fewer normals than positions

@@ -183,6 +183,9 @@ public sealed class UiAndScriptTests
         car.LocalPosition = new Vector3(1, 2, 3);
         var door = world.Runtime.Current.CreateObject("Door", car, active: false);
         car.AddComponent<Dumped>().target = door;
+        var canvas = world.Create("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        UiRect.Place(world.Runtime.Current.CreateObject("Play", canvas), Vector2.One, new Vector2(-28f, -28f), new Vector2(200f, 72f));
         world.Runtime.Services.Settings.SetInt("car", 1);
         world.Frames(2);
 
@@ -202,6 +205,9 @@ public sealed class UiAndScriptTests
         Assert.Equal(4, fields.GetProperty("tint").GetArrayLength());
         var doorJson = objects.Single(o => o.GetProperty("path").GetString() == "Car/Door");
         Assert.False(doorJson.GetProperty("active").GetBoolean());
+        Assert.False(doorJson.TryGetProperty("screenRect", out _));
+        var playRect = objects.Single(o => o.GetProperty("path").GetString() == "Canvas/Play").GetProperty("screenRect");
+        Assert.Equal([1052f, 620f, 200f, 72f], playRect.EnumerateArray().Select(v => v.GetSingle()));
         Assert.Equal(5, root.GetProperty("classFields").GetProperty("Dumped").GetProperty("classWide").GetInt32());
         Assert.Equal(2, root.GetProperty("extra").GetArrayLength());
     }

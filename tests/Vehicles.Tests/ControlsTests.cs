@@ -28,16 +28,24 @@ public sealed class ControlsTests
     }
 
     [Fact]
-    public void Keyboard_Driving_RaisesNoTouchDown()
+    public void KeyboardAndStick_DrivingOff_RaiseATouchDownPerPressButSteeringAloneNone()
     {
         using var world = new DrivingWorld();
-        int touches = 0;
-        world.Spawner.controls!.TouchedDown += () => touches++;
-        world.Hold(Key.W);
-        world.Hold(Key.A);
+        var touches = new List<string>();
+        world.Spawner.controls!.TouchedDown += () => touches.Add(world.Vehicle.Throttle + world.Vehicle.Brake > 0f ? "moving" : "still");
 
-        Assert.Equal(0, touches);
-        Assert.Equal(1f, world.Vehicle.Throttle);
+        world.Hold(Key.A);
+        world.Hold(Key.W);
+        world.Frames(3);
+        world.Release(Key.W);
+        world.Hold(Key.Down);
+        world.Release(Key.Down);
+        world.Frames(1, input: f => f.LeftStick = new System.Numerics.Vector2(0f, -0.8f));
+        world.Frames(1, input: f => f.LeftStick = new System.Numerics.Vector2(0f, -0.9f));
+
+        // Each arrives before the car is asked to move, so the doors shut before it drives off.
+        Assert.Equal(["still", "still", "still"], touches);
+        Assert.Equal(0.9f, world.Vehicle.Throttle);
     }
 
     [Fact]

@@ -23,6 +23,9 @@ public sealed class Gdpr : Component
 
     private LocalGdpr.GdprCountry? gdprResult;
 
+    // Requests leave only while the setting is unset, so any answer after a submit was asked before the choice.
+    private bool playerChose;
+
     protected override void Start()
     {
         if (Settings.GetInt(SettingKey, Unset) != Unset)
@@ -65,8 +68,8 @@ public sealed class Gdpr : Component
         SendRequest();
     }
 
-    /// <summary>Shows the toggle on, unless the player refused.</summary>
-    public void onShowToggle() => personalizedToggle.IsOn = Settings.GetInt(SettingKey, 0) != Refused;
+    /// <summary>Shows the stored choice: on only when the player accepted, so consent is never pre-ticked.</summary>
+    public void onShowToggle() => personalizedToggle.IsOn = Settings.GetInt(SettingKey, Unset) == Accepted;
 
     /// <summary>Stores the toggle as it stands: on accepts personalised ads, off refuses them.</summary>
     public void onSubmit()
@@ -74,13 +77,13 @@ public sealed class Gdpr : Component
         bool on = personalizedToggle.IsOn;
         Log.Write(on ? "True" : "False");
         Settings.SetInt(SettingKey, on ? Accepted : Refused);
+        playerChose = true;
     }
 
     private void openPanel() => panelForGdpr.SetActive(true);
 
     private void SendRequest()
     {
-        personalizedToggle.IsOn = true;
         var request = Runtime.Services.Web.Get(Runtime.Get<GameConfig>().VendorListUrl);
         StartRoutine(WaitForRequest(request));
     }
@@ -97,6 +100,11 @@ public sealed class Gdpr : Component
         Log.Write("WWW Ok!: " + request.Text);
         bool inArea = VendorListAnswer.SaysInArea(request.Text);
         Log.Write(inArea ? "True" : "False");
+        if (playerChose)
+        {
+            // The player's choice stands, and so do the panel and the privacy button as the player left them.
+            yield break;
+        }
         if (inArea)
         {
             privacyButton.SetActive(false);
@@ -106,11 +114,7 @@ public sealed class Gdpr : Component
         {
             privacyButton.SetActive(false);
             panelForGdpr.SetActive(false);
-            // A choice the player made while the answer was on its way stands.
-            if (Settings.GetInt(SettingKey, Unset) == Unset)
-            {
-                Settings.SetInt(SettingKey, OutsideArea);
-            }
+            Settings.SetInt(SettingKey, OutsideArea);
         }
     }
 }

@@ -3,15 +3,17 @@ using CarShowroom.Game.Scenes;
 
 namespace CarShowroom.Game.Flow;
 
-/// <summary>The back key of a level: on release of Escape it returns to the showroom through the loading scene.</summary>
-public sealed class Back : Component
+/// <summary>The back key of a level: on release of its press it returns to the showroom through the loading scene.</summary>
+public sealed class Back : Component, IActionHandler
 {
-    protected override void Update()
+    public InputLayer Layer => InputLayer.Scene;
+
+    /// <summary>Takes the press, so its release comes here.</summary>
+    public bool OnPress(ActionPress press) => press.Action == LevelActions.BackToShowroom;
+
+    public void OnRelease(ActionPress press)
     {
-        if (Input.WentUp(Key.Escape))
-        {
-            LoadingSceneLoader.levelIndex = GameScenes.Showroom;
-            Runtime.LoadInBackground(GameScenes.Loading);
-        }
+        LoadingSceneLoader.levelIndex = GameScenes.Showroom;
+        Runtime.LoadInBackground(GameScenes.Loading);
     }
 }

@@ -1,13 +1,23 @@
 using CarShowroom.Engine;
+using CarShowroom.Vehicles;
 
 namespace CarShowroom.Game.Hud;
 
-/// <summary>Leans the driver figure into turns with the Left and Right Arrow keys, and shows how.</summary>
-public sealed class LeftRightAnimation : Component
+/// <summary>
+/// Leans the driver figure into turns with the steering keys (the Left and Right Arrow keys among them),
+/// and shows how. The presses of a frame are read together in its frame step: left wins a frame in which
+/// both went down, and a release of either sits the figure upright.
+/// </summary>
+public sealed class LeftRightAnimation : Component, IActionHandler
 {
     private const string Hint = "Press Left Arrow Key - Left Turn\nPress Right Arrow Key - Right Turn";
 
     private Animator? animPlayer;
+    private bool leftWentDown;
+    private bool rightWentDown;
+    private bool wentUp;
+
+    public InputLayer Layer => InputLayer.Scene;
 
     protected override void Start()
     {
@@ -18,23 +28,36 @@ public sealed class LeftRightAnimation : Component
         }
     }
 
+    public bool OnPress(ActionPress press)
+    {
+        leftWentDown |= press.Action == DrivingActions.SteerLeft;
+        rightWentDown |= press.Action == DrivingActions.SteerRight;
+        return press.Action == DrivingActions.SteerLeft || press.Action == DrivingActions.SteerRight;
+    }
+
+    public void OnRelease(ActionPress press) => wentUp = true;
+
     protected override void Update()
     {
+        bool left = leftWentDown;
+        bool right = rightWentDown;
+        bool up = wentUp;
+        leftWentDown = rightWentDown = wentUp = false;
         if (animPlayer is null)
         {
             return;
         }
-        if (Input.WentDown(Key.Left))
+        if (left)
         {
             disableAllAnimation();
             animPlayer.SetBool("leftturn", true);
         }
-        else if (Input.WentDown(Key.Right))
+        else if (right)
         {
             disableAllAnimation();
             animPlayer.SetBool("rightturn", true);
         }
-        if (Input.WentUp(Key.Left) || Input.WentUp(Key.Right))
+        if (up)
         {
             disableAllAnimation();
             animPlayer.SetBool("ideal", true);

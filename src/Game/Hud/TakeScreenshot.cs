@@ -3,16 +3,18 @@ using CarShowroom.Engine;
 
 namespace CarShowroom.Game.Hud;
 
-/// <summary>F9 saves the screen to the next free "screenshotN.png", never over an earlier one.</summary>
-public sealed class TakeScreenshot : Component
+/// <summary>The screenshot key (F9) saves the screen to the next free "screenshotN.png", never over an earlier one.</summary>
+public sealed class TakeScreenshot : Component, IActionHandler
 {
     private int screenshotCount;
 
-    protected override void Update()
+    public InputLayer Layer => InputLayer.Scene;
+
+    public bool OnPress(ActionPress press)
     {
-        if (!Input.WentDown("f9"))
+        if (press.Action != HudActions.Screenshot)
         {
-            return;
+            return false;
         }
         var screenshots = Runtime.Services.Screenshots;
         string fileName;
@@ -23,5 +25,6 @@ public sealed class TakeScreenshot : Component
         }
         while (screenshots.Exists(fileName));
         screenshots.Capture(fileName);
+        return true;
     }
 }

@@ -94,35 +94,35 @@ public static class ShowroomScene
         manager.car_materials = [.. assets.BodyMaterials];
         manager.car_rims_materials = [.. assets.RimMaterials];
         manager.lightSpot = UiKit.One(scene, "Spot Light").GetComponent<SpotLight>();
-        manager.colorChassis = UiKit.One(scene, "colorChassis");
-        manager.colorWheels = UiKit.One(scene, "colorWheels");
+        manager.colorChassis = UiKit.One(scene, ShowroomControls.BodyPalette);
+        manager.colorWheels = UiKit.One(scene, ShowroomControls.RimPalette);
         manager.hideUIObject = UiKit.One(scene, "hideUIObject");
         manager.colorChassisText = UiKit.One(scene, "colorChassisText").GetComponent<UiText>();
         manager.colorWheelsText = UiKit.One(scene, "colorWheelsText").GetComponent<UiText>();
         manager.doorsControlImage = UiKit.One(scene, "doorsControlImage");
         manager.upWeeelsImage = UiKit.One(scene, "upWeeelsImage");
         manager.colorsPane = UiKit.One(scene, "colorsPane");
-        manager.levels = UiKit.One(scene, "levels");
+        manager.levels = UiKit.One(scene, ShowroomControls.LevelPanel);
 
         (string Name, Action Operation)[] buttons =
         [
-            ("Next", manager.Next),
-            ("Previous", manager.Previous),
-            ("toggleColorChassis", manager.toggleColorChassis),
-            ("toggleColorWheels", manager.toggleColorWheels),
-            ("toggleDoors", manager.toggleDoors),
-            ("toggleUpFrontWheels", manager.toggleUpFrontWheels),
-            ("toggleUpBackWheels", manager.toggleUpBackWheels),
-            ("StartGG", manager.StartGG),
-            ("Level1", manager.Level1),
-            ("Level2", manager.Level2),
-            ("Level3", manager.Level3),
-            ("Level4", manager.Level4),
-            ("Level5", manager.Level5),
+            (ShowroomControls.Next, manager.Next),
+            (ShowroomControls.Previous, manager.Previous),
+            (ShowroomControls.ToggleColorChassis, manager.toggleColorChassis),
+            (ShowroomControls.ToggleColorWheels, manager.toggleColorWheels),
+            (ShowroomControls.ToggleDoors, manager.toggleDoors),
+            (ShowroomControls.ToggleUpFrontWheels, manager.toggleUpFrontWheels),
+            (ShowroomControls.ToggleUpBackWheels, manager.toggleUpBackWheels),
+            (ShowroomControls.StartGG, manager.StartGG),
+            (ShowroomControls.Level(1), manager.Level1),
+            (ShowroomControls.Level(2), manager.Level2),
+            (ShowroomControls.Level(3), manager.Level3),
+            (ShowroomControls.Level(4), manager.Level4),
+            (ShowroomControls.Level(5), manager.Level5),
         ];
         foreach (var (name, operation) in buttons)
         {
-            foreach (var obj in UiKit.Named(scene, name))
+            foreach (var obj in UiKit.AllNamed(scene, name))
             {
                 obj.GetComponent<Button>()!.OnClick(operation);
             }
@@ -130,8 +130,8 @@ public static class ShowroomScene
         for (int i = 0; i < Palettes.Body.Count; i++)
         {
             int index = i;
-            UiKit.One(scene, $"carColor {index}").GetComponent<Button>()!.OnClick(() => manager.carColor(index));
-            UiKit.One(scene, $"carRimColor {index}").GetComponent<Button>()!.OnClick(() => manager.carRimColor(index));
+            UiKit.One(scene, ShowroomControls.BodySwatch(index)).GetComponent<Button>()!.OnClick(() => manager.carColor(index));
+            UiKit.One(scene, ShowroomControls.RimSwatch(index)).GetComponent<Button>()!.OnClick(() => manager.carRimColor(index));
         }
     }
 }

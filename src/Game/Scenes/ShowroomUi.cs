@@ -28,25 +28,25 @@ internal static class ShowroomUi
         Doors(canvas);
         Wheels(canvas);
         LevelPanel(canvas);
-        UiKit.Button(canvas, "StartGG", "Play", BottomRight, new Vector2(-28f, -28f), new Vector2(200f, 72f), UiKit.AccentFill, fontSize: 30f);
+        UiKit.Button(canvas, ShowroomControls.StartGG, "Play", BottomRight, new Vector2(-28f, -28f), new Vector2(200f, 72f), UiKit.AccentFill, fontSize: 30f);
         var hint = UiKit.Panel(canvas, "hideUIObject", Top, new Vector2(0f, 16f), new Vector2(380f, 40f));
         UiKit.Text(hint, "Hint", "Drag to turn around the car", 17f, Centre, Vector2.Zero, new Vector2(360f, 30f)).Color = UiKit.Caption;
     }
 
     private static void Paging(SceneObject canvas)
     {
-        UiKit.Button(canvas, "Previous", "< Prev", Bottom, new Vector2(-150f, -36f), new Vector2(150f, 64f), fontSize: 24f);
-        UiKit.Button(canvas, "Next", "Next >", Bottom, new Vector2(150f, -36f), new Vector2(150f, 64f), fontSize: 24f);
+        UiKit.Button(canvas, ShowroomControls.Previous, "< Prev", Bottom, new Vector2(-150f, -36f), new Vector2(150f, 64f), fontSize: 24f);
+        UiKit.Button(canvas, ShowroomControls.Next, "Next >", Bottom, new Vector2(150f, -36f), new Vector2(150f, 64f), fontSize: 24f);
     }
 
     private static void Paint(SceneObject canvas)
     {
         var pane = UiKit.Panel(canvas, "colorsPane", Left, new Vector2(24f, -40f), new Vector2(200f, 170f));
         UiKit.Title(pane, "PAINT").Color = UiKit.Caption;
-        PanelToggle(pane, "toggleColorChassis", "colorChassisText", "Body colour", 44f);
-        PanelToggle(pane, "toggleColorWheels", "colorWheelsText", "Rim colour", 106f);
-        Palette(canvas, "colorChassis", "BODY COLOUR", "carColor", Palettes.Body);
-        Palette(canvas, "colorWheels", "RIM COLOUR", "carRimColor", Palettes.Rim);
+        PanelToggle(pane, ShowroomControls.ToggleColorChassis, "colorChassisText", "Body colour", 44f);
+        PanelToggle(pane, ShowroomControls.ToggleColorWheels, "colorWheelsText", "Rim colour", 106f);
+        Palette(canvas, ShowroomControls.BodyPalette, "BODY COLOUR", ShowroomControls.BodySwatch, Palettes.Body);
+        Palette(canvas, ShowroomControls.RimPalette, "RIM COLOUR", ShowroomControls.RimSwatch, Palettes.Rim);
     }
 
     private static void PanelToggle(SceneObject pane, string name, string labelName, string label, float y)
@@ -56,8 +56,8 @@ internal static class ShowroomUi
         text.AddComponent<TextOutline>().EffectColor = Color.White;
     }
 
-    /// <summary>A palette panel, hidden and transparent at load, with eleven swatches named "{operation} {index}".</summary>
-    private static void Palette(SceneObject canvas, string name, string title, string operation, IReadOnlyList<PaletteEntry> palette)
+    /// <summary>A palette panel, hidden and transparent at load, with eleven swatches named by their index.</summary>
+    private static void Palette(SceneObject canvas, string name, string title, Func<int, string> swatchName, IReadOnlyList<PaletteEntry> palette)
     {
         const int columns = 4;
         const float swatch = 58f;
@@ -68,7 +68,7 @@ internal static class ShowroomUi
         for (int i = 0; i < palette.Count; i++)
         {
             var offset = new Vector2(gap + i % columns * (swatch + gap), 40f + i / columns * (swatch + gap));
-            var obj = canvas.Scene.CreateObject($"{operation} {i}", panel);
+            var obj = canvas.Scene.CreateObject(swatchName(i), panel);
             UiRect.Place(obj, Vector2.Zero, offset, new Vector2(swatch, swatch));
             var image = obj.AddComponent<UiImage>();
             image.Color = palette[i].Resolve();
@@ -83,29 +83,29 @@ internal static class ShowroomUi
     private static void Doors(SceneObject canvas)
     {
         var panel = UiKit.Panel(canvas, "doorsControlImage", Right, new Vector2(-24f, -90f), new Vector2(220f, 136f));
-        UiKit.Button(panel, "toggleDoors", "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
+        UiKit.Button(panel, ShowroomControls.ToggleDoors, "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
         // The truck layout waits hidden until a truck comes on show.
-        UiKit.Button(panel, "toggleDoors", "Cab doors", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
-        UiKit.Button(panel, "toggleDoors", "Tailgate", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
+        UiKit.Button(panel, ShowroomControls.ToggleDoors, "Cab doors", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
+        UiKit.Button(panel, ShowroomControls.ToggleDoors, "Tailgate", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
     }
 
     private static void Wheels(SceneObject canvas)
     {
         var panel = UiKit.Panel(canvas, "upWeeelsImage", Right, new Vector2(-24f, 70f), new Vector2(220f, 160f));
         UiKit.Title(panel, "SUSPENSION").Color = UiKit.Caption;
-        UiKit.Button(panel, "toggleUpFrontWheels", "Raise front", new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(196f, 50f));
-        UiKit.Button(panel, "toggleUpBackWheels", "Raise rear", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(196f, 50f));
+        UiKit.Button(panel, ShowroomControls.ToggleUpFrontWheels, "Raise front", new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(196f, 50f));
+        UiKit.Button(panel, ShowroomControls.ToggleUpBackWheels, "Raise rear", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(196f, 50f));
     }
 
     /// <summary>The level panel, hidden and transparent at load; "Play" fades it in.</summary>
     private static void LevelPanel(SceneObject canvas)
     {
-        var panel = UiKit.Panel(canvas, "levels", Centre, new Vector2(0f, -10f), new Vector2(440f, 420f), active: false);
+        var panel = UiKit.Panel(canvas, ShowroomControls.LevelPanel, Centre, new Vector2(0f, -10f), new Vector2(440f, 420f), active: false);
         panel.AddComponent<PanelOpacityGroup>().Opacity = 0f;
         UiKit.Text(panel, "Title", "Choose a level", 28f, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(400f, 40f));
         for (int i = 0; i < LevelTitles.Levels.Count; i++)
         {
-            UiKit.Button(panel, $"Level{i + 1}", $"{i + 1}   {LevelTitles.Levels[i]}", new Vector2(0.5f, 0f), new Vector2(0f, 72f + i * 68f), new Vector2(396f, 56f), fontSize: 22f);
+            UiKit.Button(panel, ShowroomControls.Level(i + 1), $"{i + 1}   {LevelTitles.Levels[i]}", new Vector2(0.5f, 0f), new Vector2(0f, 72f + i * 68f), new Vector2(396f, 56f), fontSize: 22f);
         }
     }
 }

@@ -56,9 +56,15 @@ internal static class UiKit
         return button;
     }
 
-    /// <summary>Every object of the scene with the name, in hierarchy order.</summary>
-    public static IEnumerable<SceneObject> Named(Scene scene, string name) => scene.AllObjects().Where(o => o.Name == name);
+    /// <summary>Every object of the scene with the name, in hierarchy order; none is a build fault, reported at once.</summary>
+    public static List<SceneObject> AllNamed(Scene scene, string name)
+    {
+        var found = scene.AllObjects().Where(o => o.Name == name).ToList();
+        return found.Count > 0 ? found : throw Missing(scene, name);
+    }
 
     public static SceneObject One(Scene scene, string name) =>
-        Named(scene, name).FirstOrDefault() ?? throw new InvalidOperationException($"scene {scene.Name} has no object named \"{name}\"");
+        scene.AllObjects().FirstOrDefault(o => o.Name == name) ?? throw Missing(scene, name);
+
+    private static InvalidOperationException Missing(Scene scene, string name) => new($"scene {scene.Name} has no object named \"{name}\"");
 }

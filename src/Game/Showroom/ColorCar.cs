@@ -7,10 +7,10 @@ namespace CarShowroom.Game.Showroom;
 
 /// <summary>
 /// Paints the chosen car in a driving level with the colours last picked in the showroom (stored "car"
-/// and "rim"), hides the door control for cars without doors to open, and takes Escape back to the
-/// showroom through the loading scene. Stands on the vehicle spawner's object.
+/// and "rim"), hides the door control for cars without doors to open, and takes the back key (Escape)
+/// to the showroom through the loading scene as it goes down. Stands on the vehicle spawner's object.
 /// </summary>
-public sealed class ColorCar : Component
+public sealed class ColorCar : Component, IActionHandler
 {
     private static readonly string[] BodyPalette =
         ["blue", "#744F00FF", "#5C6200FF", "#FFAE00FF", "black", "#00635FFF", "#4B0043FF", "#006D0EFF", "#630000FF"];
@@ -61,14 +61,19 @@ public sealed class ColorCar : Component
         }
     }
 
-    protected override void Update()
+    public InputLayer Layer => InputLayer.Scene;
+
+    protected override void Update() => ColorStep();
+
+    public bool OnPress(ActionPress press)
     {
-        ColorStep();
-        if (Input.WentDown(Key.Escape))
+        if (press.Action != LevelActions.BackToShowroom)
         {
-            LoadingSceneLoader.levelIndex = GameScenes.Showroom;
-            Runtime.LoadInBackground(GameScenes.Loading);
+            return false;
         }
+        LoadingSceneLoader.levelIndex = GameScenes.Showroom;
+        Runtime.LoadInBackground(GameScenes.Loading);
+        return true;
     }
 
     public void carColor(int index)

@@ -20,6 +20,7 @@ public sealed class AdClient : IAdClient, IDisposable
         canvas.SortOrder = AdOverlay.SortOrder;
         canvas.KeepsClearOfBanner = false;
         Overlay = layer.AddComponent<AdOverlay>();
+        runtime.Persistent.Actions.Bind(AdActions.CloseAd, "close the ad", Key.Escape, Key.PadB);
     }
 
     internal AdTraffic Traffic { get; }

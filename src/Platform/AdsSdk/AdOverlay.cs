@@ -5,9 +5,10 @@ namespace CarShowroom.AdsSdk;
 /// <summary>
 /// The ad client's UI layer in the persistent scene, above every scene's UI. It keeps the list of live
 /// banner views and interstitials, which the state dump shows, and the banner strip that the scene UI
-/// is laid out below.
+/// is laid out below. While an interstitial is shown it takes every key press: Escape closes it, as the
+/// close button does, and nothing under it sees a key.
 /// </summary>
-internal sealed class AdOverlay : Component
+internal sealed class AdOverlay : Component, IActionHandler
 {
     /// <summary>Above any scene canvas.</summary>
     public const int SortOrder = 1000;
@@ -28,21 +29,26 @@ internal sealed class AdOverlay : Component
         return banner;
     }
 
-    /// <summary>Covers the window and takes the keyboard until it is taken down; Escape closes it, as the close button does.</summary>
+    public InputLayer Layer => InputLayer.Overlay;
+
+    public bool IsModal => interstitial is not null;
+
+    /// <summary>Covers the window and takes every key until it is taken down.</summary>
     public SceneObject ShowInterstitial(AdCreative creative, Action onClose, Action onCreative)
     {
         var shown = AdVisuals.Interstitial(SceneObject, creative, onClose, onCreative);
         interstitial = (shown, onClose);
-        Runtime.Input.KeyboardOwner = this;
         return shown;
     }
 
-    protected override void Update()
+    public bool OnPress(ActionPress press)
     {
-        if (interstitial is { } shown && Input.WentDownFor(this, Key.Escape))
+        if (interstitial is not { } shown || press.Action != AdActions.CloseAd)
         {
-            shown.Close();
+            return false;
         }
+        shown.Close();
+        return true;
     }
 
     /// <summary>Hides the object at once (it no longer draws or takes presses) and removes it at the end of the frame.</summary>
@@ -53,7 +59,6 @@ internal sealed class AdOverlay : Component
         if (interstitial?.Shown == shown)
         {
             interstitial = null;
-            Runtime.Input.KeyboardOwner = null;
         }
         if (bannerHeights.Remove(shown))
         {

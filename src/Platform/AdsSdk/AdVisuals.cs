@@ -17,10 +17,7 @@ internal static class AdVisuals
         UiRect.Fill(button);
         button.AddComponent<Button>().OnClick(onClick);
 
-        var badge = scene.CreateObject("BannerBadge", button);
-        UiRect.Place(badge, new Vector2(0f, 0f), new Vector2(6f, 6f), new Vector2(34f, 20f));
-        Image(badge, creative.Accent, cornerRadius: 3f, blocksPointer: false);
-        Text(badge, "Ad", 14f, creative.Background, TextAlign.Center);
+        Badge(button, "BannerBadge", new Vector2(6f, 6f), new Vector2(34f, 20f), 14f, creative);
 
         float lineHeight = size.Height / 2f;
         var headline = scene.CreateObject("BannerHeadline", button);
@@ -60,7 +57,8 @@ internal static class AdVisuals
         Image(action, creative.Accent, cornerRadius: 12f, blocksPointer: false);
         Text(action, "Learn more", 28f, creative.Background, TextAlign.Center);
 
-        // Drawn last, on top, in the corner the creative leaves free: always visible and always reachable.
+        // Drawn last, on top, in the corners the creative leaves free: always visible, the close button always reachable.
+        Badge(cover, "InterstitialBadge", new Vector2(20f, 28f), new Vector2(64f, 40f), 26f, creative);
         var close = scene.CreateObject("InterstitialClose", cover);
         UiRect.Place(close, new Vector2(1f, 0f), new Vector2(-20f, 20f), new Vector2(140f, 56f));
         var closeImage = Image(close, new Color(0f, 0f, 0f, 0.85f), cornerRadius: 28f);
@@ -68,6 +66,15 @@ internal static class AdVisuals
         close.AddComponent<Button>().OnClick(onClose);
         Text(close, "Close  X", 26f, Color.White, TextAlign.Center);
         return cover;
+    }
+
+    /// <summary>The "Ad" label every creative carries, so an ad is never taken for part of the game.</summary>
+    private static void Badge(SceneObject parent, string name, Vector2 offset, Vector2 size, float fontSize, AdCreative creative)
+    {
+        var badge = parent.Scene.CreateObject(name, parent);
+        UiRect.Place(badge, new Vector2(0f, 0f), offset, size);
+        Image(badge, creative.Accent, cornerRadius: size.Y * 0.15f, blocksPointer: false);
+        Text(badge, "Ad", fontSize, creative.Background, TextAlign.Center);
     }
 
     private static UiImage Image(SceneObject obj, Color color, float cornerRadius, bool blocksPointer = true)

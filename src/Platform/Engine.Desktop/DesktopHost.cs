@@ -6,7 +6,8 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a native window: reads input, steps the runtime with the real frame time,
-/// draws, and saves screenshots. F11 toggles fullscreen. Scripts play here as they do headless.
+/// draws, and saves screenshots. F11 toggles fullscreen; the window's size, position and fullscreen state
+/// are kept in the stored settings. Scripts play here as they do headless.
 /// Main thread only: construct, run and dispose on the thread that started the program.
 /// </summary>
 public sealed class DesktopHost : IScriptHost
@@ -64,7 +65,8 @@ public sealed class DesktopHost : IScriptHost
     public void Run(ScriptPlayer? script)
     {
         bool bench = options.BenchFrames is not null;
-        var flags = ConfigFlags.ResizableWindow;
+        // Hidden until it is placed, so it never shows at a size the screen cannot hold.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -85,9 +87,11 @@ public sealed class DesktopHost : IScriptHost
         {
             // Escape belongs to the game (the back key), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            var window = WindowKeeper.Open(runtime.Services.Settings, options.Width, options.Height);
             using var drawer = new RaylibDrawer(capture, runtime.Services.Log);
-            Loop(drawer, script, bench);
+            Loop(drawer, window, script, bench);
+            window.Close();
         }
         finally
         {
@@ -95,7 +99,7 @@ public sealed class DesktopHost : IScriptHost
         }
     }
 
-    private void Loop(RaylibDrawer drawer, ScriptPlayer? script, bool bench)
+    private void Loop(RaylibDrawer drawer, WindowKeeper window, ScriptPlayer? script, bool bench)
     {
         int? limit = options.BenchFrames ?? options.MaxFrames;
         var input = new InputFrame();
@@ -111,22 +115,24 @@ public sealed class DesktopHost : IScriptHost
                 appliedFrameRate = ApplyFrameRate(appliedFrameRate);
             }
             double now = clock.Elapsed.TotalSeconds;
-            float dt = frames == 0 ? 1f / 60f : (float)Math.Clamp(now - last, 0, MaxFrameSeconds);
+            double dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(now - last, 0, MaxFrameSeconds);
             if (bench && frames > BenchWarmUpFrames)
             {
                 frameTimes.Add((now - last) * 1000.0);
             }
             last = now;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
             input.Clear();
             InputReader.Read(input);
             if (script is not null && !script.BeforeFrame(runtime, input))
             {
                 break;
             }
+            // Read from the frame's input, so a script's "key f11" toggles as the player's key does.
+            if (input.KeyEvents.Contains((Key.F11, true)))
+            {
+                WindowKeeper.ToggleFullscreen();
+            }
+            window.Track();
             runtime.Step(dt, input, drawer);
             frames++;
         }

@@ -3,8 +3,10 @@ namespace CarShowroom.Engine.Desktop;
 /// <summary>How the window opens and how long it runs.</summary>
 public sealed record DesktopHostOptions
 {
+    /// <summary>The largest window opened by default, pixels; a smaller screen gets the largest 16:9 that fits.</summary>
     public int Width { get; init; } = 1280;
 
+    /// <inheritdoc cref="Width"/>
     public int Height { get; init; } = 720;
 
     public string Title { get; init; } = "Car Showroom";

@@ -41,6 +41,17 @@ internal static class InputReader
         {
             input.LeftStick = Stick(GamepadAxis.LeftX, GamepadAxis.LeftY);
             input.RightStick = Stick(GamepadAxis.RightX, GamepadAxis.RightY);
+            foreach (var (key, button) in KeyMap.Pad)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, button))
+                {
+                    input.KeyEvents.Add((key, true));
+                }
+                if (Raylib.IsGamepadButtonReleased(0, button))
+                {
+                    input.KeyEvents.Add((key, false));
+                }
+            }
         }
     }
 

@@ -2,10 +2,26 @@ using Raylib_cs;
 
 namespace CarShowroom.Engine.Desktop;
 
-/// <summary>The game's keys and the window library's keys they come from.</summary>
+/// <summary>The game's keys and the window library's keys and gamepad buttons they come from.</summary>
 internal static class KeyMap
 {
     public static readonly IReadOnlyList<(Key Key, KeyboardKey Window)> All = Build();
+
+    public static readonly IReadOnlyList<(Key Key, GamepadButton Pad)> Pad =
+    [
+        (Key.PadA, GamepadButton.RightFaceDown),
+        (Key.PadB, GamepadButton.RightFaceRight),
+        (Key.PadX, GamepadButton.RightFaceLeft),
+        (Key.PadY, GamepadButton.RightFaceUp),
+        (Key.PadLeftBumper, GamepadButton.LeftTrigger1),
+        (Key.PadRightBumper, GamepadButton.RightTrigger1),
+        (Key.PadStart, GamepadButton.MiddleRight),
+        (Key.PadBack, GamepadButton.MiddleLeft),
+        (Key.PadUp, GamepadButton.LeftFaceUp),
+        (Key.PadDown, GamepadButton.LeftFaceDown),
+        (Key.PadLeft, GamepadButton.LeftFaceLeft),
+        (Key.PadRight, GamepadButton.LeftFaceRight),
+    ];
 
     private static List<(Key, KeyboardKey)> Build()
     {

@@ -6,7 +6,7 @@ namespace CarShowroom.Vehicles;
 /// <summary>
 /// Builds the on-screen driving controls into a canvas: steering in the bottom-left corner, pedals in the
 /// bottom-right, "ResetCar" at the top right, and the door panel "openCarDoorUI" with its button
-/// "toggleDoors" at the right edge. The top-left corner stays free for the level's own gauges.
+/// "toggleDoors" at the right edge, with the keys that drive. The top-left corner stays free for the level's own gauges.
 /// </summary>
 public static class DrivingControlsLayout
 {
@@ -33,8 +33,19 @@ public static class DrivingControlsLayout
         var doors = Press(panel, DoorButton, "DOORS", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 70f));
         var controls = canvas.AddComponent<DrivingControls>();
         controls.Bind(accelerate, brake, left, right, reset, doors);
+        BindKeys(canvas.Scene.Actions);
         return controls;
     }
+
+    /// <summary>The driving keys, the door key and the gamepad's stick, into a scene's action map.</summary>
+    public static void BindKeys(ActionMap map) => map
+            .Bind(DrivingActions.Throttle, "throttle", Key.W, Key.Up)
+            .Bind(DrivingActions.Brake, "brake; held at a standstill, reverse", Key.S, Key.Down)
+            .Bind(DrivingActions.SteerLeft, "steer left", Key.A, Key.Left)
+            .Bind(DrivingActions.SteerRight, "steer right", Key.D, Key.Right)
+            .Bind(DrivingActions.ResetCar, "back on the wheels, at the last checkpoint passed", Key.R, Key.PadY)
+            .Press(DoorButton, "doors", Key.O, Key.PadX)
+            .Describe("Left stick", "drive with a gamepad");
 
     private static HoldControl Hold(SceneObject parent, string name, string label, Vector2 anchor, Vector2 offset)
     {

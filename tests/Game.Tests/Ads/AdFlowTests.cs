@@ -42,7 +42,7 @@ public sealed class AdFlowTests
         car.Crash(12f);
         game.World.Frames();
 
-        Assert.Equal("Health 69 %", game.Runtime.Current.FindRequired("Canvas/HealthBar/damageText").GetComponent<UiText>()!.Text);
+        Assert.Equal("Health 87 %", game.Runtime.Current.FindRequired("Canvas/HealthBar/damageText").GetComponent<UiText>()!.Text);
     }
 
     [Fact]
@@ -65,6 +65,39 @@ public sealed class AdFlowTests
         Assert.False(panel.ActiveInHierarchy);
         Assert.Equal(1f, game.Runtime.Time.TimeScale);
         Assert.Equal(1f, HealthBarHandler.GetHealthBarValue());
+    }
+
+    [Theory]
+    [InlineData(LoopbackGame.Level, false)]
+    [InlineData(LoopbackGame.Level, true)]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    public async Task Escape_ClosesAnInterstitial_NeitherPressNorReleaseReachesTheScene(int adScene, bool releasedInTheSameFrame)
+    {
+        await using var game = await LoopbackGame.StartAsync();
+        LoadingSceneLoader.levelIndex = LoopbackGame.Level;
+        game.Runtime.LoadAtOnce(adScene);
+        if (adScene == LoopbackGame.Level)
+        {
+            game.RunUntil(() => game.Logged("Success"));
+            HealthBarHandler.SetHealthBarValue(0f);
+        }
+        game.RunUntil(() => game.IsShown("InterstitialClose"));
+
+        game.World.Key(Key.Escape, release: releasedInTheSameFrame);
+        game.World.Frames();
+        if (!releasedInTheSameFrame)
+        {
+            game.World.Key(Key.Escape, down: false);
+        }
+        game.RunUntil(() => game.Logged("HandleAdClosed event received"));
+        game.World.Frames(10);
+
+        Assert.False(game.IsShown("InterstitialClose"));
+        Assert.Equal(LoopbackGame.Level, game.Runtime.CurrentBuildIndex);
+        Assert.Null(game.Runtime.BackgroundLoad);
+        game.World.Key(Key.Escape);
+        Assert.Equal(1, game.Runtime.BackgroundLoad?.BuildIndex);
     }
 
     [Fact]

@@ -3,15 +3,17 @@ using System.Net.Sockets;
 using CarShowroom.AdService;
 using CarShowroom.AdsSdk;
 using CarShowroom.Engine;
+using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Scenes.Ads;
+using CarShowroom.Game.Showroom;
 using CarShowroom.Game.Tests.Support;
 
 namespace CarShowroom.Game.Tests.Ads;
 
 /// <summary>
 /// The game's ad road with the real ad client: the loading scene (1) and a level (3) built from the ads'
-/// scene parts, and the real ad service on loopback, or nothing listening at its address.
+/// scene parts and the level's back key, and the real ad service on loopback, or nothing listening at its address.
 /// </summary>
 internal sealed class LoopbackGame : IAsyncDisposable
 {
@@ -23,7 +25,7 @@ internal sealed class LoopbackGame : IAsyncDisposable
         World = new TestWorld(
         [
             new SceneDefinition(1, "Loading", LoadingScene.Parts(TestWorld.Config)),
-            new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), HudScenery.LevelHud]),
+            new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), BackKey, HudScenery.LevelHud]),
         ]);
         if (consent is int answer)
         {
@@ -37,6 +39,14 @@ internal sealed class LoopbackGame : IAsyncDisposable
     }
 
     public EmbeddedAdService? Service { get; }
+
+    /// <summary>The level's two handlers of the back key, as a real level has them.</summary>
+    private static void BackKey(Scene scene)
+    {
+        scene.CreateObject("Spawner").AddComponent<ColorCar>();
+        scene.CreateObject("Back").AddComponent<Back>();
+        LevelActions.BindBackKey(scene.Actions);
+    }
 
     public TestWorld World { get; }
 

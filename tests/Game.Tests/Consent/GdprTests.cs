@@ -28,11 +28,11 @@ public sealed class GdprTests
     }
 
     [Theory]
-    [InlineData(null, true)]
+    [InlineData(null, false)]
     [InlineData(0, true)]
-    [InlineData(88, true)]
+    [InlineData(88, false)]
     [InlineData(1, false)]
-    public void OnShowToggle_StoredChoice_ToggleOffOnlyForRefusal(int? stored, bool expectedOn)
+    public void OnShowToggle_StoredChoice_ToggleOnOnlyForAcceptance(int? stored, bool expectedOn)
     {
         using var world = new TestWorld();
         var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
@@ -112,6 +112,46 @@ public sealed class GdprTests
         Assert.False(consent.PrivacyButtonShown);
         Assert.Equal(expectedOn, consent.Gdpr.personalizedToggle.IsOn);
         Assert.Equal(0, consent.Submits);
+    }
+
+    [Fact]
+    public void Unset_TrueAnswer_PanelOpensUnticked_SaveStoresARefusal()
+    {
+        using var world = new TestWorld();
+        world.Web.AutoAnswer = _ => (true, "{\"is_request_in_consent_area\": true}");
+        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble("DE"), Config);
+
+        consent.Play("frames 3\nclick onSubmit\nframes 1");
+
+        Assert.Equal(2, world.Web.Sent.Count);
+        Assert.Equal(1, consent.Stored);
+        Assert.Equal("False", world.Log.Lines[^1]);
+    }
+
+    [Theory]
+    [InlineData("DE", "Accept", true)]
+    [InlineData("DE", "Refuse", false)]
+    [InlineData("DE", "Accept", false)]
+    [InlineData("CH", "Refuse", true)]
+    [InlineData("CH", "Accept", false)]
+    public void AnswerArrivingAfterTheChoice_LeavesPanelPrivacyButtonAndChoiceAsThePlayerLeftThem(string country, string button, bool inArea)
+    {
+        using var world = new TestWorld();
+        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(country), Config);
+        consent.Play("frames 1");
+        // A special country's panel is open at once; elsewhere the player opens it with the privacy button.
+        consent.Play(consent.PanelShown ? $"click {button}\nframes 1" : $"click privacyButton\nclick {button}\nframes 1");
+        Assert.Equal(2, world.Web.Sent.Count);
+
+        foreach (var request in world.Web.Sent)
+        {
+            request.Succeed(200, inArea ? "{\"is_request_in_consent_area\": true}" : "{\"is_request_in_consent_area\": false}");
+        }
+        world.Frames(3);
+
+        Assert.False(consent.PanelShown);
+        Assert.True(consent.PrivacyButtonShown);
+        Assert.Equal(button == "Accept" ? 0 : 1, consent.Stored);
     }
 
     [Fact]

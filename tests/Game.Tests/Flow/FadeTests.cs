@@ -46,13 +46,16 @@ public sealed class FadeTests
         Assert.Equal(0.75f, group.Opacity, 3);
     }
 
-    [Fact]
-    public void In_FromZero_OvershootsByLessThanAStepThenEnds()
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void Fade_FullRange_ItsAlphaOvershootsByLessThanAStepWhileThePanelRestsAtTheTarget(float from, float to)
     {
-        var (world, panel, group) = Panel(0f, active: false);
+        var (world, panel, group) = Panel(from);
         using var _ = world;
 
-        Fade.In(panel, 1f);
+        Fade.To(panel, 1f, to);
+        var fade = panel.GetComponent<Fade>()!;
         int frames = 0;
         while (panel.GetComponent<Fade>() is not null && frames < 100)
         {
@@ -61,8 +64,8 @@ public sealed class FadeTests
         }
 
         Assert.InRange(frames, 60, 62);
-        Assert.InRange(group.Opacity, 1f, 1f + TestWorld.Dt);
-        Assert.True(panel.ActiveSelf);
+        Assert.InRange(MathF.Abs(fade.alpha - to), 0f, TestWorld.Dt);
+        Assert.Equal(to, group.Opacity);
     }
 
     [Fact]

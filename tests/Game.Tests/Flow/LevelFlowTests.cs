@@ -102,6 +102,7 @@ public sealed class LevelFlowTests
     {
         using var world = new TestWorld();
         world.Create("Back").AddComponent<Back>();
+        LevelActions.BindBackKey(world.Scene.Actions);
         LoadingSceneLoader.levelIndex = 4;
         world.Frames();
 
@@ -184,6 +185,70 @@ public sealed class LevelFlowTests
         Assert.Equal(3, world.Runtime.CurrentBuildIndex);
         Assert.Equal(1, VehicleSpawner.selectedCarIndex);
         Assert.Equal(Color.Red, GameAssets.Of(world.Runtime).RimMaterials[1].Color);
+    }
+
+    [Fact]
+    public void Showroom_RealScene_PlayPressedFiveTimes_LeavesTheLevelPanelOpenForALevel()
+    {
+        using var world = RealScenes();
+        world.Frames();
+
+        for (int press = 0; press < 5; press++)
+        {
+            Click(world, "StartGG");
+            world.Frames(70);
+        }
+        Click(world, "Level3");
+
+        Assert.Equal(4, LoadingSceneLoader.levelIndex);
+        Assert.Equal(GameScenes.Loading, world.Runtime.BackgroundLoad?.BuildIndex);
+    }
+
+    [Fact]
+    public void Showroom_RealScene_EnterAndEscapeCycles_ThenALevelKeyStartsThatLevel()
+    {
+        using var world = RealScenes();
+        world.Frames();
+        var levels = world.Scene.FindRequired("Canvas/levels");
+
+        for (int cycle = 0; cycle < 3; cycle++)
+        {
+            world.Key(Key.Enter, release: true);
+            world.Frames(70);
+            world.Key(Key.Escape, release: true);
+            world.Frames(70);
+            Assert.False(levels.ActiveSelf);
+            Assert.Equal(0f, ShowroomFixture.Opacity(levels));
+        }
+        world.Key(Key.Enter, release: true);
+        world.Frames(70);
+        world.Key(Key.Digit2, release: true);
+
+        Assert.Equal(3, LoadingSceneLoader.levelIndex);
+    }
+
+    [Fact]
+    public void Showroom_RealScene_PaletteOpenedAndClosedSeveralTimes_ClosesToZeroAndOpensFully()
+    {
+        using var world = RealScenes();
+        world.Frames();
+        var palette = world.Scene.FindRequired("Canvas/colorChassis");
+
+        for (int cycle = 0; cycle < 4; cycle++)
+        {
+            Click(world, "toggleColorChassis");
+            world.Frames(70);
+            Assert.Equal(1f, ShowroomFixture.Opacity(palette));
+            Click(world, "toggleColorChassis");
+            world.Frames(70);
+            Assert.False(palette.ActiveSelf);
+            Assert.Equal(0f, ShowroomFixture.Opacity(palette));
+        }
+        Click(world, "toggleColorChassis");
+        world.Frames(70);
+        Click(world, "carColor 3");
+
+        Assert.Equal(3, world.Settings.GetInt("car", -1));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CarShowroom.Engine;
 using CarShowroom.Game.Hud;
 
 namespace CarShowroom.Game.Tests.Hud;
@@ -5,20 +6,23 @@ namespace CarShowroom.Game.Tests.Hud;
 [Collection("static")]
 public sealed class CrashDamageTests
 {
+    // Impact speeds as the physics reports them: side brushes at 5 and 10 degrees, a head-on wall hit at 50 km/h.
     [Theory]
-    [InlineData(0.5f, 0f)]
-    [InlineData(2f, 0.0286f)]
-    [InlineData(8f, 0.2f)]
-    [InlineData(15f, 0.4f)]
-    [InlineData(60f, 0.6f)]
-    [InlineData(float.NaN, 0f)]
-    public void ForImpact_Speed_CostsInProportionUpToTheCap(float speed, float damage)
+    [InlineData(0.66f, 0f, 0f)]
+    [InlineData(1.37f, 0f, 0f)]
+    [InlineData(2.5f, 0f, 0f)]
+    [InlineData(13.7f, 0.10f, 0.20f)]
+    [InlineData(28.75f, 0.35f, 0.35f)]
+    [InlineData(200f, 0.35f, 0.35f)]
+    [InlineData(float.NaN, 0f, 0f)]
+    [InlineData(float.PositiveInfinity, 0f, 0f)]
+    public void ForImpact_Speed_BrushesAreFreeAndNoCrashCostsMoreThanAThird(float speed, float least, float most)
     {
-        Assert.Equal(damage, ImpactDamage.ForImpact(speed), 3);
+        Assert.InRange(ImpactDamage.ForImpact(speed), least, most);
     }
 
     [Fact]
-    public void Collided_CarSpawnedAfterStart_LowersHealthByImpact()
+    public void Collided_ImpactsWithinHalfASecond_CountAsOneCrashCostingItsHardestImpact()
     {
         using var bar = new HealthBar();
         bar.World.Create("CrashDamage").AddComponent<CrashDamage>();
@@ -26,14 +30,42 @@ public sealed class CrashDamageTests
         var car = bar.World.Create("PlayerCar").AddComponent<FakeCar>();
         bar.World.Frames();
 
-        car.Crash(2f);
-        float afterBump = HealthBarHandler.GetHealthBarValue();
-        car.Crash(15f);
+        car.Crash(13.7f);
+        bar.World.Frames(24);
+        car.Crash(8f);
+        bar.World.Frames(24);
+        car.Crash(20f);
+        bar.World.Frames(24);
+        float afterFirstCrash = HealthBarHandler.GetHealthBarValue();
+        bar.World.Frames(12);
+        car.Crash(13.7f);
         bar.World.Frames();
 
-        Assert.Equal(0.971f, afterBump, 3);
-        Assert.Equal(0.571f, HealthBarHandler.GetHealthBarValue(), 3);
-        Assert.Equal("Health 57 %", bar.Text.Text);
+        Assert.Equal(1f - ImpactDamage.ForImpact(20f), afterFirstCrash, 4);
+        Assert.Equal(afterFirstCrash - ImpactDamage.ForImpact(13.7f), HealthBarHandler.GetHealthBarValue(), 4);
+    }
+
+    [Fact]
+    public void Collided_HeadOnHitsASecondApart_PassGreenYellowAndRedBeforeTheBarRunsEmpty()
+    {
+        using var bar = new HealthBar();
+        bar.World.Create("CrashDamage").AddComponent<CrashDamage>();
+        var car = bar.World.Create("PlayerCar").AddComponent<FakeCar>();
+        bar.World.Frames(2);
+        var adPanel = bar.World.Scene.FindRequired("panelLoading");
+        var bands = new List<Color>();
+        int crashes = 0;
+
+        while (!adPanel.ActiveSelf && crashes < 20)
+        {
+            car.Crash(13.7f);
+            crashes++;
+            bar.World.Frames(60);
+            bands.Add(bar.Image.Color);
+        }
+
+        Assert.Equal([Color.Green, Color.Yellow, Color.Red], bands.Distinct());
+        Assert.InRange(crashes, 5, 10);
     }
 
     [Fact]
@@ -51,6 +83,6 @@ public sealed class CrashDamageTests
         Assert.Equal(1f, HealthBarHandler.GetHealthBarValue());
         second.Crash(15f);
 
-        Assert.Equal(0.6f, HealthBarHandler.GetHealthBarValue(), 3);
+        Assert.Equal(1f - ImpactDamage.ForImpact(15f), HealthBarHandler.GetHealthBarValue(), 4);
     }
 }

@@ -27,13 +27,22 @@ public sealed class CarColorTests
         Assert.Equal([.. names.Select((_, i) => i == painted)], renderer.Materials.Select(m => m.Color.IsSameAs(Color.Green)));
     }
 
-    [Fact]
-    public void CarColor_RendererWithoutMaterials_PaintsNothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CarColor_RendererWithoutMaterialsOrNoRenderer_PaintsNothingAndLeavesItsKeyMaterialAlone(bool withRenderer)
     {
         using var world = new TestWorld();
         var obj = world.Create("car");
-        obj.AddComponent<MeshRenderer>();
-        obj.AddComponent<CarColor>().car_main_color = new Material("x", Color.White);
+        var renderer = withRenderer ? obj.AddComponent<MeshRenderer>() : null;
+        var key = new Material("Paint Body Shell Gloss X", Color.White);
+        var paint = obj.AddComponent<CarColor>();
+        paint.car_main_color = key;
+        paint.car_color = Color.Green;
+
         world.Frames(3);
+
+        Assert.Equal(Color.White, key.Color);
+        Assert.Empty(renderer?.Materials ?? []);
     }
 }

@@ -1,3 +1,4 @@
+using CarShowroom.Game.Flow;
 using CarShowroom.Engine;
 using CarShowroom.Game.Showroom;
 using CarShowroom.Game.Tests.Support;
@@ -30,6 +31,7 @@ public sealed class ColorCarTests
             Paint.car_materials = Bodies;
             Paint.car_rims_materials = Rims;
             Paint.openCarDoorUI = DoorPanel;
+            LevelActions.BindBackKey(World.Scene.Actions);
             World.Frames(1);
         }
 

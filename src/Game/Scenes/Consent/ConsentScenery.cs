@@ -14,6 +14,11 @@ public static class ConsentScenery
     public const string PanelName = "ConsentPanel";
     public const string PrivacyButtonName = "privacyButton";
     public const string ControllerName = "Consent";
+    public const string AcceptName = "Accept";
+    public const string RefuseName = "Refuse";
+    public const string SubmitName = "onSubmit";
+    public const string LinkName = "goToLink";
+    public const string ToggleName = "personalizedToggle";
 
     private const string Explanation =
         "Ads keep this game free. Personalised ads are chosen using what our ad service learns about how you use "
@@ -50,11 +55,15 @@ public static class ConsentScenery
         UiKit.Text(dialog, "Explanation", Explanation, 20f, Top, new Vector2(0f, 72f), new Vector2(660f, 130f));
 
         gdpr.personalizedToggle = CreateToggle(scene, dialog);
-        Button(scene, dialog, "Accept", "Accept", new Vector2(-130f, 280f), new Vector2(220f, 56f), ChoiceColor).OnClick(buttons.Accept);
-        Button(scene, dialog, "Refuse", "Refuse", new Vector2(130f, 280f), new Vector2(220f, 56f), ChoiceColor).OnClick(buttons.Refuse);
-        Button(scene, dialog, "onSubmit", "Save choice", new Vector2(-130f, 350f), new Vector2(220f, 44f), QuietColor).OnClick(buttons.Save);
+        // One key per answer; Save submits the toggle only when clicked, so no stray key stores a choice.
+        scene.Actions
+            .Press(AcceptName, "accept personalised ads (privacy panel)", Key.Y)
+            .Press(RefuseName, "refuse personalised ads (privacy panel)", Key.N);
+        Button(scene, dialog, AcceptName, $"Accept  ({scene.Actions.KeysOf(AcceptName)})", new Vector2(-130f, 280f), new Vector2(220f, 56f), ChoiceColor).OnClick(buttons.Accept);
+        Button(scene, dialog, RefuseName, $"Refuse  ({scene.Actions.KeysOf(RefuseName)})", new Vector2(130f, 280f), new Vector2(220f, 56f), ChoiceColor).OnClick(buttons.Refuse);
+        Button(scene, dialog, SubmitName, "Save choice", new Vector2(-130f, 350f), new Vector2(220f, 44f), QuietColor).OnClick(buttons.Save);
 
-        var link = Button(scene, dialog, "goToLink", "Privacy policy", new Vector2(130f, 350f), new Vector2(220f, 44f), Color.Clear);
+        var link = Button(scene, dialog, LinkName, "Privacy policy", new Vector2(130f, 350f), new Vector2(220f, 44f), Color.Clear);
         link.SceneObject.GetComponent<UiText>()!.Color = LinkColor;
         var goToLink = link.SceneObject.AddComponent<GoToLink>();
         goToLink.linkToGo = scene.Runtime.Get<GameConfig>().PrivacyPolicyUrl;
@@ -73,7 +82,7 @@ public static class ConsentScenery
 
     private static Toggle CreateToggle(Scene scene, SceneObject dialog)
     {
-        var row = scene.CreateObject("personalizedToggle", dialog);
+        var row = scene.CreateObject(ToggleName, dialog);
         UiRect.Place(row, new Vector2(0.5f, 0f), new Vector2(0f, 212f), new Vector2(420f, 40f), new Vector2(0.5f, 0f));
         var box = scene.CreateObject("Box", row);
         UiRect.Place(box, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));

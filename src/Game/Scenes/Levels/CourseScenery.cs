@@ -51,6 +51,11 @@ internal static class CourseScenery
         Gauges(scene, timer, spawner);
         UiKit.Button(scene.FindRequired("Canvas"), GhostButton, "GHOST", new Vector2(1f, 0f), new Vector2(-20f, 144f), new Vector2(150f, 44f), fontSize: 18f)
             .OnClick(ghost.Toggle);
+        // Each key presses its button, as a click would.
+        scene.Actions
+            .Press(CameraButton, "camera: chase, far chase, bonnet", Key.C, Key.PadRightBumper)
+            .Press(GhostButton, "show / hide the best lap's ghost", Key.G, Key.PadLeftBumper)
+            .Press(SpeedPanel, "speed in km/h or mph", Key.U, Key.PadBack);
     };
 
     private static void Gauges(Scene scene, LapTimer timer, VehicleSpawner spawner)

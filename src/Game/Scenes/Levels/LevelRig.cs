@@ -11,7 +11,8 @@ namespace CarShowroom.Game.Scenes.Levels;
 /// <summary>
 /// What every level has around its place: the physics world, ground, sun and chase camera; the
 /// "Canvas" with the driving controls and the title; the "Spawner" that brings the chosen car in its
-/// paint; and the back key.
+/// paint; and the back key. The paint component acts on the back key as it goes down and so takes the
+/// press; the back component, which acts on a release, has it only where nothing took it first.
 /// </summary>
 internal static class LevelRig
 {
@@ -84,6 +85,7 @@ internal static class LevelRig
         paint.openCarDoorUI = scene.FindRequired("Canvas/" + DrivingControlsLayout.DoorPanel);
 
         scene.CreateObject("Back").AddComponent<Back>();
+        LevelActions.BindBackKey(scene.Actions);
     };
 
     /// <summary>A point on the ground <paramref name="distance"/> metres ahead of the spawn point along its heading.</summary>

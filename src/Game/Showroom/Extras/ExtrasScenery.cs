@@ -11,43 +11,19 @@ namespace CarShowroom.Game.Showroom.Extras;
 /// </summary>
 public static class ExtrasScenery
 {
-    private static readonly string[] ShowroomKeys =
-    [
-        "Q / E or Left / Right    previous / next car",
-        "C / R    body / rim palette",
-        "1 to 9, 0, -    a colour of the open palette",
-        "D    doors",
-        "F / B    raise front / back wheels",
-        "Enter    level panel, then 1 to 5 a level",
-        "Esc    close what is open",
-        "Y / N / Enter    accept / refuse / save on the consent panel",
-        "Drag, right stick    orbit the car",
-        "Wheel    zoom",
-        "Shift + arrows, = / -    orbit and zoom",
-        "Left stick flick    previous / next car",
-        "F9    screenshot",
-        "H    show / hide these keys",
-    ];
+    /// <summary>The screenshot key for every scene, and the window's own key listed beside it.</summary>
+    public static void EveryScene(Scene scene)
+    {
+        scene.CreateObject("Screenshots").AddComponent<TakeScreenshot>();
+        scene.Actions
+            .Bind(HudActions.Screenshot, "screenshot", Key.F9)
+            .Describe("F11", "fullscreen");
+    }
 
-    private static readonly string[] LevelKeys =
-    [
-        "W / S or Up / Down    throttle / brake",
-        "A / D or Left / Right    steer; the driver leans",
-        "R    back at the last checkpoint, on the wheels",
-        "O    doors",
-        "C    camera: chase, far chase, bonnet",
-        "G    show / hide the best lap's ghost",
-        "U    speed in km/h or mph",
-        "Left stick    drive with a gamepad",
-        "Esc    back to the showroom",
-        "F9    screenshot",
-        "H    show / hide these keys",
-    ];
-
-    /// <summary>F9 screenshots; for every scene.</summary>
-    public static void EveryScene(Scene scene) => scene.CreateObject("Screenshots").AddComponent<TakeScreenshot>();
-
-    /// <summary>Orbit rig, keyboard and gamepad shortcuts, key help, the blinking Play label and the turntable ring.</summary>
+    /// <summary>
+    /// Orbit rig, the showroom's keys, key help, the blinking Play label and the turntable ring. Each key
+    /// presses the control a click would, while that control is shown and not covered.
+    /// </summary>
     public static void Showroom(Scene scene)
     {
         if (CameraRig(scene) is { } rig)
@@ -61,17 +37,32 @@ public static class ExtrasScenery
         }
         var canvas = SceneCanvas.FindOrCreate(scene);
         canvas.AddComponent<ShowroomShortcuts>();
-        HelpPanel.Build(scene, canvas, ShowroomKeys);
+        scene.Actions
+            .Press(ShowroomControls.Previous, "previous car", Key.Q, Key.Left, Key.PadLeftBumper)
+            .Press(ShowroomControls.Next, "next car", Key.E, Key.Right, Key.PadRightBumper)
+            .Press(ShowroomControls.ToggleColorChassis, "body palette", Key.C)
+            .Press(ShowroomControls.ToggleColorWheels, "rim palette", Key.R)
+            .Bind(ExtrasActions.PickNumber, "a colour, or a level 1 to 5",
+                Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0, Key.Minus)
+            .Press(ShowroomControls.ToggleDoors, "doors", Key.D)
+            .Press(ShowroomControls.ToggleUpFrontWheels, "raise the front wheels", Key.F)
+            .Press(ShowroomControls.ToggleUpBackWheels, "raise the rear wheels", Key.B)
+            .Press(ShowroomControls.StartGG, "level panel", Key.Enter, Key.PadA)
+            .Bind(ExtrasActions.ClosePanel, "close what is open", Key.Escape, Key.PadB)
+            .Bind(ExtrasActions.OrbitLeft, "orbit", KeyChord.WithShift(Key.Left))
+            .Bind(ExtrasActions.OrbitRight, "orbit", KeyChord.WithShift(Key.Right))
+            .Bind(ExtrasActions.OrbitUp, "orbit", KeyChord.WithShift(Key.Up))
+            .Bind(ExtrasActions.OrbitDown, "orbit", KeyChord.WithShift(Key.Down))
+            .Bind(ExtrasActions.ZoomIn, "zoom", KeyChord.WithShift(Key.Equals))
+            .Bind(ExtrasActions.ZoomOut, "zoom", KeyChord.WithShift(Key.Minus))
+            .Describe("Drag, right stick, wheel", "orbit and zoom")
+            .Describe("Left stick flick", "previous / next car");
+        HelpPanel.Build(scene, canvas);
         BlinkPlayLabel(scene);
     }
 
-    /// <summary>Key help and the door key for a driving level.</summary>
-    public static void Level(Scene scene)
-    {
-        var canvas = SceneCanvas.FindOrCreate(scene);
-        canvas.AddComponent<LevelShortcuts>();
-        HelpPanel.Build(scene, canvas, LevelKeys);
-    }
+    /// <summary>Key help for a driving level.</summary>
+    public static void Level(Scene scene) => HelpPanel.Build(scene, SceneCanvas.FindOrCreate(scene));
 
     /// <summary>The main camera's parent; a camera at the root is given a rig at the origin, which leaves its placement as it was.</summary>
     private static SceneObject? CameraRig(Scene scene)
@@ -92,7 +83,7 @@ public static class ExtrasScenery
 
     private static void BlinkPlayLabel(Scene scene)
     {
-        var play = scene.AllObjects().FirstOrDefault(o => o.Name == "StartGG");
+        var play = scene.AllObjects().FirstOrDefault(o => o.Name == ShowroomControls.StartGG);
         var text = play?.GetComponentInChildren<UiText>(includeInactive: true);
         if (text is null)
         {

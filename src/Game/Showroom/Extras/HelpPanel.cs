@@ -3,13 +3,12 @@ using CarShowroom.Engine;
 
 namespace CarShowroom.Game.Showroom.Extras;
 
-/// <summary>Builds the key help under a canvas: a small "H" hint always shown and the panel it opens.</summary>
+/// <summary>Builds the key help under a canvas: a small "H" hint always shown and the panel it opens, and binds its key.</summary>
 internal static class HelpPanel
 {
-    private const float LineHeight = 23f;
-
-    public static HelpOverlay Build(Scene scene, SceneObject canvas, IReadOnlyList<string> lines)
+    public static HelpOverlay Build(Scene scene, SceneObject canvas)
     {
+        scene.Actions.Bind(ExtrasActions.KeyHelp, "show / hide these keys", Key.H);
         var root = scene.CreateObject("HelpOverlay", canvas);
         var overlay = root.AddComponent<HelpOverlay>();
 
@@ -21,8 +20,9 @@ internal static class HelpPanel
         hintText.Align = TextAlign.Right;
         hintText.Color = new Color(1f, 1f, 1f, 0.7f);
 
+        // Sized to its lines when the scene starts and the key map is complete.
         var panel = scene.CreateObject("HelpPanel", root, active: false);
-        UiRect.Place(panel, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(500f, LineHeight * lines.Count + 36f));
+        UiRect.Place(panel, new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(500f, 36f));
         var backdrop = panel.AddComponent<UiImage>();
         backdrop.Color = new Color(0.05f, 0.06f, 0.08f, 0.88f);
         backdrop.Border = new Color(1f, 1f, 1f, 0.25f);
@@ -30,11 +30,11 @@ internal static class HelpPanel
         var text = scene.CreateObject("HelpText", panel);
         UiRect.Fill(text, 18f);
         var label = text.AddComponent<UiText>();
-        label.Text = string.Join('\n', lines);
         label.FontSize = 19f;
         label.Align = TextAlign.Left;
 
         overlay.panel = panel;
+        overlay.text = label;
         return overlay;
     }
 }

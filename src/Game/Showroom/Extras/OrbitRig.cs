@@ -5,9 +5,9 @@ namespace CarShowroom.Game.Showroom.Extras;
 
 /// <summary>
 /// Turns and zooms the main camera's parent rig around its own origin, where the car on show stands:
-/// mouse drag or right stick (or Shift with the arrow keys) to orbit, the wheel (or Shift with = and -)
-/// to zoom. It only ever writes the rig's rotation and scale, so the camera's local position stays the
-/// showroom's own to set.
+/// mouse drag or right stick (or the orbit keys, Shift with the arrows) to orbit, the wheel (or the zoom
+/// keys, Shift with = and -) to zoom. It only ever writes the rig's rotation and scale, so the camera's
+/// local position stays the showroom's own to set.
 /// </summary>
 public sealed class OrbitRig : Component
 {
@@ -56,12 +56,8 @@ public sealed class OrbitRig : Component
         // A drag turns the car with the pointer, as if grabbing it; the stick and the keys move the camera.
         var turn = Input.DragDelta * dragDegreesPerPixel;
         turn -= Input.RightStick * stickDegreesPerSecond * dt;
-        float zoomSpeed = 0f;
-        if (Input.IsHeld(Key.LeftShift) || Input.IsHeld(Key.RightShift))
-        {
-            turn += new Vector2(Axis(Key.Left, Key.Right), Axis(Key.Up, Key.Down)) * stickDegreesPerSecond * dt;
-            zoomSpeed = Axis(Key.Minus, Key.Equals) * keyZoomPerSecond;
-        }
+        turn += new Vector2(Axis(ExtrasActions.OrbitLeft, ExtrasActions.OrbitRight), Axis(ExtrasActions.OrbitUp, ExtrasActions.OrbitDown)) * stickDegreesPerSecond * dt;
+        float zoomSpeed = Axis(ExtrasActions.ZoomOut, ExtrasActions.ZoomIn) * keyZoomPerSecond;
         targetYaw += turn.X;
         targetPitch = Math.Clamp(targetPitch + turn.Y, minPitch, maxPitch);
         targetZoom = Math.Clamp(targetZoom * MathF.Exp(-Input.Scroll * zoomPerNotch + zoomSpeed * dt), minZoom, maxZoom);
@@ -73,7 +69,7 @@ public sealed class OrbitRig : Component
         Apply();
     }
 
-    private float Axis(Key positive, Key negative) => (Input.IsHeld(positive) ? 1f : 0f) - (Input.IsHeld(negative) ? 1f : 0f);
+    private float Axis(InputAction positive, InputAction negative) => (Input.IsHeld(positive) ? 1f : 0f) - (Input.IsHeld(negative) ? 1f : 0f);
 
     private void Apply()
     {

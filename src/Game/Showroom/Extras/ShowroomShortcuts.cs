@@ -1,88 +1,39 @@
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes;
 
 namespace CarShowroom.Game.Showroom.Extras;
 
 /// <summary>
-/// The showroom without a mouse: each key presses the showroom control a click would, and only while
-/// that control is active and visible. Q/E or the arrows page (a flick of the left stick too), the
-/// number keys pick the open palette's swatches or, with the level panel open, the levels, and Escape
-/// closes what is open.
+/// The showroom's keys that need a choice: the number keys pick the open palette's swatches or, with the
+/// level panel open, the levels; the close key shuts the level panel or an open palette; a flick of the
+/// left stick pages. Each presses the control a click would, and only while it is shown.
 /// </summary>
-public sealed class ShowroomShortcuts : Component
+public sealed class ShowroomShortcuts : Component, IActionHandler
 {
     private const float StickFlick = 0.6f;
     private const float StickRest = 0.3f;
-
-    private static readonly (Key Key, string Control)[] Keys =
-    [
-        (Key.Q, "Previous"),
-        (Key.E, "Next"),
-        (Key.C, "toggleColorChassis"),
-        (Key.R, "toggleColorWheels"),
-        (Key.D, "toggleDoors"),
-        (Key.F, "toggleUpFrontWheels"),
-        (Key.B, "toggleUpBackWheels"),
-        (Key.Enter, "StartGG"),
-        // The consent panel's answers; while it is open it covers the showroom's controls.
-        (Key.Y, "Accept"),
-        (Key.N, "Refuse"),
-        (Key.Enter, "onSubmit"),
-    ];
-
-    /// <summary>Keys 1 to 9, 0 and - for the swatches 0 to 10 in order.</summary>
-    private static readonly Key[] SwatchKeys =
-    [
-        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6,
-        Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0, Key.Minus,
-    ];
-
     private const int LevelCount = 5;
 
     private bool stickCentred = true;
 
-    protected override void Update()
+    public InputLayer Layer => InputLayer.Scene;
+
+    public bool OnPress(ActionPress press)
     {
-        if (Input.WentDown(Key.Escape))
+        if (press.Action == ExtrasActions.PickNumber)
         {
-            CloseTopPanel();
+            return PickNumberKey(press.KeyIndex);
         }
-        foreach (var (key, control) in Keys)
-        {
-            if (Input.WentDown(key))
-            {
-                ControlPress.Press(Runtime, control);
-            }
-        }
-        // Shift with the arrows, = and - orbits and zooms the camera instead.
-        bool shift = Input.IsHeld(Key.LeftShift) || Input.IsHeld(Key.RightShift);
-        if (!shift)
-        {
-            PageByKeysAndStick();
-            for (int swatch = 0; swatch < SwatchKeys.Length; swatch++)
-            {
-                if (Input.WentDown(SwatchKeys[swatch]))
-                {
-                    PickNumber(swatch);
-                }
-            }
-        }
+        return press.Action == ExtrasActions.ClosePanel && CloseTopPanel();
     }
 
-    private void PageByKeysAndStick()
+    protected override void Update()
     {
-        if (Input.WentDown(Key.Left))
-        {
-            ControlPress.Press(Runtime, "Previous");
-        }
-        if (Input.WentDown(Key.Right))
-        {
-            ControlPress.Press(Runtime, "Next");
-        }
         float x = Input.LeftStick.X;
         if (stickCentred && MathF.Abs(x) >= StickFlick)
         {
             stickCentred = false;
-            ControlPress.Press(Runtime, x > 0f ? "Next" : "Previous");
+            Runtime.Ui.PressControl(x > 0f ? ShowroomControls.Next : ShowroomControls.Previous);
         }
         else if (MathF.Abs(x) <= StickRest)
         {
@@ -94,50 +45,42 @@ public sealed class ShowroomShortcuts : Component
     /// A number key goes to whichever of the level panel and the two palettes shows most (a panel
     /// fading in wins over one fading out); the level panel wins a tie.
     /// </summary>
-    private void PickNumber(int swatch)
+    private bool PickNumberKey(int swatch)
     {
         int level = swatch + 1;
         string[] candidates = level <= LevelCount
-            ? [$"Level{level}", SwatchNames.BodyControl(swatch), SwatchNames.RimControl(swatch)]
-            : [SwatchNames.BodyControl(swatch), SwatchNames.RimControl(swatch)];
+            ? [ShowroomControls.Level(level), ShowroomControls.BodySwatch(swatch), ShowroomControls.RimSwatch(swatch)]
+            : [ShowroomControls.BodySwatch(swatch), ShowroomControls.RimSwatch(swatch)];
         string? best = null;
         float bestOpacity = 0f;
         foreach (string candidate in candidates)
         {
-            float opacity = ControlPress.Visibility(Runtime, candidate);
+            float opacity = Runtime.Ui.VisibilityOf(candidate);
             if (opacity > bestOpacity)
             {
                 best = candidate;
                 bestOpacity = opacity;
             }
         }
-        if (best is not null)
-        {
-            ControlPress.Press(Runtime, best);
-        }
+        return best is not null && Runtime.Ui.PressControl(best);
     }
 
-    /// <summary>The help overlay first, then the level panel, then an open palette: one per press.</summary>
-    private void CloseTopPanel()
+    /// <summary>The level panel first, then an open palette: one per press. The key help, when open, has closed itself first.</summary>
+    private bool CloseTopPanel()
     {
-        if (Runtime.FindFirst<HelpOverlay>() is { IsOpen: true } help)
-        {
-            help.Close();
-            return;
-        }
         (string Shown, string Toggle)[] panels =
         [
-            ("Level1", "StartGG"),
-            (SwatchNames.BodyControl(0), "toggleColorChassis"),
-            (SwatchNames.RimControl(0), "toggleColorWheels"),
+            (ShowroomControls.Level(1), ShowroomControls.StartGG),
+            (ShowroomControls.BodySwatch(0), ShowroomControls.ToggleColorChassis),
+            (ShowroomControls.RimSwatch(0), ShowroomControls.ToggleColorWheels),
         ];
         foreach (var (shown, toggle) in panels)
         {
-            if (ControlPress.Visibility(Runtime, shown) > 0f)
+            if (Runtime.Ui.VisibilityOf(shown) > 0f)
             {
-                ControlPress.Press(Runtime, toggle);
-                return;
+                return Runtime.Ui.PressControl(toggle);
             }
         }
+        return false;
     }
 }

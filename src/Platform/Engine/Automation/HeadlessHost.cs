@@ -4,13 +4,13 @@ namespace CarShowroom.Engine.Automation;
 public sealed class HeadlessHost : IScriptHost
 {
     private readonly Runtime runtime;
-    private readonly float dt;
+    private readonly double dt;
     private readonly Action<string> writeDump;
     private readonly InFlightRequests? network;
     private readonly TimeSpan networkLimit;
 
     /// <param name="network">When given, each frame waits (up to <paramref name="networkLimit"/>) for requests in flight, so answers arrive deterministically.</param>
-    public HeadlessHost(Runtime runtime, float dt, Action<string> writeDump, InFlightRequests? network = null, TimeSpan? networkLimit = null)
+    public HeadlessHost(Runtime runtime, double dt, Action<string> writeDump, InFlightRequests? network = null, TimeSpan? networkLimit = null)
     {
         this.runtime = runtime;
         this.dt = dt;

@@ -22,7 +22,7 @@ public static class StateDump
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteNumber("frame", runtime.Time.FrameCount);
-        json.WriteNumber("time", runtime.Time.GameTime);
+        json.WriteNumber("time", runtime.Time.PreciseGameTime);
         json.WriteNumber("timeScale", runtime.Time.TimeScale);
         json.WriteNumber("scene", runtime.CurrentBuildIndex);
         json.WriteStartObject("settings");
@@ -36,7 +36,7 @@ public static class StateDump
         {
             foreach (var obj in scene.AllObjects())
             {
-                WriteObject(json, obj);
+                WriteObject(json, obj, runtime.Ui);
             }
         }
         json.WriteEndArray();
@@ -63,7 +63,7 @@ public static class StateDump
         Write(runtime, file, extras);
     }
 
-    private static void WriteObject(Utf8JsonWriter json, SceneObject obj)
+    private static void WriteObject(Utf8JsonWriter json, SceneObject obj, UiSystem ui)
     {
         json.WriteStartObject();
         json.WriteString("path", obj.Path);
@@ -76,6 +76,17 @@ public static class StateDump
         WriteValue(json, obj.LocalEulerAngles, 0);
         json.WritePropertyName("worldPosition");
         WriteValue(json, obj.WorldPosition, 0);
+        if (obj.GetComponent<UiRect>() is not null)
+        {
+            // Where the player sees it: window pixels as laid out for the last frame, y down.
+            var rect = ui.RectOf(obj);
+            json.WriteStartArray("screenRect");
+            json.WriteNumberValue(rect.X);
+            json.WriteNumberValue(rect.Y);
+            json.WriteNumberValue(rect.Width);
+            json.WriteNumberValue(rect.Height);
+            json.WriteEndArray();
+        }
         json.WriteStartArray("components");
         foreach (var component in obj.Components)
         {

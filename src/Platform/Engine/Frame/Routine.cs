@@ -15,7 +15,7 @@ public sealed class Routine
 
     internal Wait Waiting { get; set; }
 
-    internal float ResumeAt { get; set; }
+    internal double ResumeAt { get; set; }
 
     internal int StartedInFrame { get; set; }
 

@@ -41,7 +41,7 @@ public sealed class RoutineRunner
     private bool IsDue(Routine routine, int frame) => routine.Waiting.What switch
     {
         Wait.Kind.Frame => frame > routine.StartedInFrame,
-        Wait.Kind.Seconds => frame > routine.StartedInFrame && runtime.Time.GameTime >= routine.ResumeAt,
+        Wait.Kind.Seconds => frame > routine.StartedInFrame && runtime.Time.PreciseGameTime >= routine.ResumeAt,
         Wait.Kind.Request => routine.Waiting.Request!.IsDone,
         _ => true,
     };
@@ -59,7 +59,7 @@ public sealed class RoutineRunner
         routine.StartedInFrame = runtime.Time.FrameCount;
         if (wait.What == Wait.Kind.Seconds)
         {
-            routine.ResumeAt = runtime.Time.GameTime + wait.SecondsToWait;
+            routine.ResumeAt = runtime.Time.PreciseGameTime + wait.SecondsToWait;
         }
         return true;
     }

@@ -25,7 +25,8 @@ public sealed partial class Runtime
     /// <summary>
     /// Builds the scene a part per frame while the current one runs on, then replaces it at the end of
     /// the frame in which the last part is built (at least one frame later). Asking again for the scene already
-    /// loading returns that load, so two handlers of one key press make one trip. An unknown index is logged and ignored.
+    /// loading returns that load, so a second ask (a double click, a failure reported twice) makes one trip.
+    /// An unknown index is logged and ignored.
     /// </summary>
     public SceneLoad? LoadInBackground(int buildIndex)
     {
@@ -53,6 +54,7 @@ public sealed partial class Runtime
         {
             part(scene);
         }
+        scene.Actions.Validate(scene);
         Replace(scene);
     }
 
@@ -76,6 +78,7 @@ public sealed partial class Runtime
                 return;
             }
             backgroundLoad = null;
+            load.Scene.Actions.Validate(load.Scene);
             Replace(load.Scene);
             load.IsDone = true;
         }

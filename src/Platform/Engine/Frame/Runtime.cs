@@ -4,7 +4,7 @@ namespace CarShowroom.Engine;
 
 /// <summary>
 /// The frame loop. One <see cref="Step"/> is one frame, always in this order:
-/// advance time; take input (button and toggle callbacks run here); run queued main-thread work;
+/// advance time; take input (button and toggle callbacks and action handlers run here); run queued main-thread work;
 /// start components not yet started; frame steps; resume timed routines; after-updates steps;
 /// draw (3D, UI, immediate-mode GUI); end of frame (removals, a due scene change).
 /// Everything but <see cref="Post"/> is main-thread only.
@@ -26,6 +26,7 @@ public sealed partial class Runtime : IMainThread
         Persistent = new Scene(this, -1, "Overlay");
         Current = new Scene(this, -2, "Empty");
         Ui = new UiSystem(this);
+        Input = new InputState(this);
     }
 
     public EngineServices Services { get; }
@@ -34,7 +35,7 @@ public sealed partial class Runtime : IMainThread
 
     public TimeState Time { get; } = new();
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public RoutineRunner Routines { get; }
 
@@ -72,11 +73,12 @@ public sealed partial class Runtime : IMainThread
     public void Post(Action work) => mainThreadWork.Enqueue(work);
 
     /// <summary>Runs one frame. <paramref name="unscaledDelta"/> is the frame's duration in seconds.</summary>
-    public void Step(float unscaledDelta, InputFrame? input = null, IFrameDrawer? drawer = null)
+    public void Step(double unscaledDelta, InputFrame? input = null, IFrameDrawer? drawer = null)
     {
         Time.Advance(unscaledDelta);
         Input.BeginFrame(input);
         Ui.RoutePointer(input, drawer?.ScreenSize ?? UiSystem.ReferenceSize);
+        Input.RouteKeys(input);
         RunMainThreadWork();
         StartPending();
         ForEachActive(static c => c.Update());
@@ -155,6 +157,10 @@ public sealed partial class Runtime : IMainThread
     internal void OnComponentAdded(Component component)
     {
         components.Add(component);
+        if (component is IActionHandler)
+        {
+            Input.Track(component);
+        }
         if (IsLive(component.SceneObject.Scene) && component.IsActiveAndEnabled)
         {
             component.EnableCalled = true;
@@ -250,6 +256,10 @@ public sealed partial class Runtime : IMainThread
         }
         component.IsRemoved = true;
         Routines.StopOwnedBy(component);
+        if (component is IActionHandler)
+        {
+            Input.Forget(component);
+        }
         component.SceneObject.DetachComponent(component);
         int index = components.IndexOf(component);
         components.RemoveAt(index);

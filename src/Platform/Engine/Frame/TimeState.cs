@@ -1,6 +1,9 @@
 namespace CarShowroom.Engine;
 
-/// <summary>Time as the frame loop advances it. All values in seconds.</summary>
+/// <summary>
+/// Time as the frame loop advances it. All values in seconds. The clocks are summed in double, so an
+/// hour of sixtieths lands on the hour; components read them as floats.
+/// </summary>
 public sealed class TimeState
 {
     private float timeScale = 1f;
@@ -11,10 +14,16 @@ public sealed class TimeState
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Game time since start: the sum of scaled frame durations.</summary>
-    public float GameTime { get; private set; }
+    public double PreciseGameTime { get; private set; }
 
     /// <summary>Real time since start, unaffected by the time scale.</summary>
-    public float UnscaledTime { get; private set; }
+    public double PreciseUnscaledTime { get; private set; }
+
+    /// <summary><see cref="PreciseGameTime"/> as the components read it.</summary>
+    public float GameTime => (float)PreciseGameTime;
+
+    /// <summary><see cref="PreciseUnscaledTime"/> as the components read it.</summary>
+    public float UnscaledTime => (float)PreciseUnscaledTime;
 
     /// <summary>1 is normal speed; 0 holds game time and every timed wait still.</summary>
     public float TimeScale
@@ -29,12 +38,14 @@ public sealed class TimeState
     /// <summary>Frames per second the window host aims for; -1 means as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
-    internal void Advance(float unscaledDelta)
+    internal void Advance(double unscaledDelta)
     {
-        UnscaledDeltaTime = Math.Max(0f, unscaledDelta);
-        DeltaTime = UnscaledDeltaTime * timeScale;
-        GameTime += DeltaTime;
-        UnscaledTime += UnscaledDeltaTime;
+        double unscaled = Math.Max(0.0, unscaledDelta);
+        double scaled = unscaled * timeScale;
+        UnscaledDeltaTime = (float)unscaled;
+        DeltaTime = (float)scaled;
+        PreciseGameTime += scaled;
+        PreciseUnscaledTime += unscaled;
         FrameCount++;
     }
 }

@@ -2,33 +2,23 @@ using System.Numerics;
 
 namespace CarShowroom.Engine;
 
-/// <summary>Key and pointer state of the current frame.</summary>
+/// <summary>
+/// Input of the current frame. Key presses are routed to action handlers (see <see cref="IActionHandler"/>);
+/// what stays readable here is state: held actions, the pointer, the sticks.
+/// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> wentDown = [];
-    private readonly HashSet<Key> wentUp = [];
-    private readonly HashSet<Key> held = [];
-    private readonly HashSet<Key> pressedUnderOwner = [];
+    private readonly ActionRouter router;
+    private Vector2 leftStick;
+    private Vector2 rightStick;
+
+    internal InputState(Runtime runtime) => router = new ActionRouter(runtime);
 
     /// <summary>
-    /// An overlay that takes the keyboard, such as a full-window ad: while set, every key reads as up to
-    /// everyone else, and a key pressed meanwhile stays unseen until it is released, release included.
+    /// Whether a key bound to the action is down and its press reached the scene: a press that an overlay
+    /// or an open panel took, or any press while a modal overlay is up, does not count.
     /// </summary>
-    public object? KeyboardOwner { get; set; }
-
-    /// <summary>The key went down in this frame.</summary>
-    public bool WentDown(Key key) => KeyboardOwner is null && wentDown.Contains(key);
-
-    /// <summary>The key went up (was released) in this frame.</summary>
-    public bool WentUp(Key key) => KeyboardOwner is null && wentUp.Contains(key);
-
-    public bool IsHeld(Key key) => KeyboardOwner is null && held.Contains(key) && !pressedUnderOwner.Contains(key);
-
-    /// <summary>The key went down in this frame, as the keyboard's owner sees it.</summary>
-    public bool WentDownFor(object owner, Key key) => KeyboardOwner == owner && wentDown.Contains(key);
-
-    /// <summary>By key name, such as "f9"; an unknown name is never down.</summary>
-    public bool WentDown(string keyName) => KeyNames.TryParse(keyName, out var key) && WentDown(key);
+    public bool IsHeld(InputAction action) => router.IsHeld(action);
 
     public Vector2? PointerPosition { get; private set; }
 
@@ -37,20 +27,19 @@ public sealed class InputState
 
     public float Scroll { get; private set; }
 
-    private Vector2 leftStick;
-    private Vector2 rightStick;
+    /// <summary>Gamepad left stick, x right and y down, -1 to 1; none while a modal overlay is up.</summary>
+    public Vector2 LeftStick => router.AnyModal() ? Vector2.Zero : leftStick;
 
-    /// <summary>Gamepad left stick, x right and y down, -1 to 1; none while an overlay owns the input.</summary>
-    public Vector2 LeftStick => KeyboardOwner is null ? leftStick : Vector2.Zero;
-
-    public Vector2 RightStick => KeyboardOwner is null ? rightStick : Vector2.Zero;
+    public Vector2 RightStick => router.AnyModal() ? Vector2.Zero : rightStick;
 
     internal void SuppressDrag() => DragDelta = Vector2.Zero;
 
+    internal void Track(Component handler) => router.Track(handler);
+
+    internal void Forget(Component handler) => router.Forget(handler);
+
     internal void BeginFrame(InputFrame? frame)
     {
-        wentDown.Clear();
-        wentUp.Clear();
         DragDelta = Vector2.Zero;
         Scroll = 0f;
         leftStick = Vector2.Zero;
@@ -59,31 +48,30 @@ public sealed class InputState
         {
             return;
         }
-        foreach (var (key, down) in frame.KeyEvents)
-        {
-            if (down)
-            {
-                wentDown.Add(key);
-                held.Add(key);
-                if (KeyboardOwner is not null)
-                {
-                    pressedUnderOwner.Add(key);
-                }
-            }
-            else
-            {
-                held.Remove(key);
-                // The release of a key the owner took is the owner's too, even after it has let go.
-                if (!pressedUnderOwner.Remove(key))
-                {
-                    wentUp.Add(key);
-                }
-            }
-        }
         PointerPosition = frame.PointerPosition ?? PointerPosition;
         DragDelta = frame.DragDelta;
         Scroll = frame.Scroll;
         leftStick = frame.LeftStick;
         rightStick = frame.RightStick;
+    }
+
+    /// <summary>Offers the frame's key presses and releases to the handlers, in the order they happened.</summary>
+    internal void RouteKeys(InputFrame? frame)
+    {
+        if (frame is null)
+        {
+            return;
+        }
+        foreach (var (key, down) in frame.KeyEvents)
+        {
+            if (down)
+            {
+                router.Press(key);
+            }
+            else
+            {
+                router.Release(key);
+            }
+        }
     }
 }

@@ -21,6 +21,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>The scene's keys: scene parts add the keys of what they build.</summary>
+    public ActionMap Actions { get; } = new();
+
     public SceneObject CreateObject(string name, SceneObject? parent = null, bool active = true)
     {
         var obj = new SceneObject(this, name, active);

@@ -13,7 +13,7 @@ public sealed class HoldControl : Component, IPointerControl
         return this;
     }
 
-    /// <summary>Holds or lets go as a pointer would; the keyboard uses this too.</summary>
+    /// <summary>Holds or lets go as a pointer would.</summary>
     public void SetHeld(bool held)
     {
         if (IsHeld == held)

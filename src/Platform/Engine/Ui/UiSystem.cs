@@ -173,6 +173,37 @@ public sealed class UiSystem
         return found;
     }
 
+    /// <summary>How opaque the top-most visible control of the name shows; 0 when none is active and visible.</summary>
+    public float VisibilityOf(string name)
+    {
+        foreach (var (obj, visible) in FindControls(name))
+        {
+            if (visible)
+            {
+                return OpacityOf(obj);
+            }
+        }
+        return 0f;
+    }
+
+    /// <summary>
+    /// Presses and releases the top-most visible control of the name, as a click on it would; a control
+    /// under a panel or a backdrop is as out of reach as for the mouse. False when none was pressed.
+    /// </summary>
+    public bool PressControl(string name)
+    {
+        foreach (var (obj, visible) in FindControls(name))
+        {
+            if (visible && IsReachable(obj) && ControlOf(obj) is { } control)
+            {
+                control.PointerDown();
+                control.PointerUp(over: true);
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>
     /// Whether a press at the middle of the control reaches it: nothing drawn over it (a panel, a modal
     /// backdrop, a full-window ad) takes the pointer first.

@@ -3,6 +3,7 @@ using CarShowroom.Engine;
 using CarShowroom.Game.Hud;
 using CarShowroom.Game.Scenes.Figures;
 using CarShowroom.Game.Tests.Support;
+using CarShowroom.Vehicles;
 
 namespace CarShowroom.Game.Tests.Hud.Behaviours;
 
@@ -30,6 +31,7 @@ public sealed class LeftRightAnimationTests
             animator.AddPose(parameter, new AnimatorPose());
         }
         driver.AddComponent<LeftRightAnimation>();
+        DrivingControlsLayout.BindKeys(world.Scene.Actions);
         world.Frames();
         return animator;
     }
@@ -95,6 +97,7 @@ public sealed class LeftRightAnimationTests
     {
         using var world = new TestWorld();
         world.Create("Driver").AddComponent<LeftRightAnimation>();
+        DrivingControlsLayout.BindKeys(world.Scene.Actions);
         world.Frames();
 
         Play(world, "L+ L-");
@@ -108,6 +111,7 @@ public sealed class LeftRightAnimationTests
         using var world = new TestWorld();
         var seat = world.Create("Seat");
         var driver = DriverFigure.Build(world.Scene, seat);
+        DrivingControlsLayout.BindKeys(world.Scene.Actions);
         var torso = driver.Find("Torso")!;
         var head = driver.Find("Torso/Head")!;
         world.Frames();

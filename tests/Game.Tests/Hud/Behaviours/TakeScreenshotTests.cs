@@ -1,5 +1,5 @@
 using CarShowroom.Engine;
-using CarShowroom.Game.Hud;
+using CarShowroom.Game.Showroom.Extras;
 using CarShowroom.Game.Tests.Support;
 
 namespace CarShowroom.Game.Tests.Hud.Behaviours;
@@ -14,7 +14,7 @@ public sealed class TakeScreenshotTests
     {
         var shots = new RecordingScreenCapture(present);
         using var world = new TestWorld(screenshots: shots);
-        world.Create("Screenshots").AddComponent<TakeScreenshot>();
+        ExtrasScenery.EveryScene(world.Scene);
         world.Frames();
 
         world.Key(Key.F9, release: true);
@@ -28,7 +28,7 @@ public sealed class TakeScreenshotTests
     {
         var shots = new RecordingScreenCapture();
         using var world = new TestWorld(screenshots: shots);
-        world.Create("Screenshots").AddComponent<TakeScreenshot>();
+        ExtrasScenery.EveryScene(world.Scene);
 
         world.Key(Key.F9);
         world.Frames(10);
@@ -42,7 +42,7 @@ public sealed class TakeScreenshotTests
     public void F9_SceneLoadedAgain_CountStartsOverAndSkipsEarlierFiles()
     {
         var shots = new RecordingScreenCapture();
-        var scene = new SceneDefinition(0, "Showroom", [s => s.CreateObject("Screenshots").AddComponent<TakeScreenshot>()]);
+        var scene = new SceneDefinition(0, "Showroom", [ExtrasScenery.EveryScene]);
         using var world = new TestWorld([scene], screenshots: shots);
         world.Key(Key.F9, release: true);
 

@@ -126,7 +126,9 @@ public sealed class ShowroomShortcutsTests
         Assert.False(panel.ActiveSelf);
         world.Key(Key.H, release: true);
         Assert.True(panel.ActiveSelf);
-        Assert.Contains("Enter    level panel, then 1 to 5 a level", panel.GetComponentInChildren<UiText>()!.Text);
+        string help = panel.GetComponentInChildren<UiText>()!.Text;
+        Assert.Contains("Enter / Pad A    level panel", help);
+        Assert.Equal(world.Scene.Actions.HelpLines(), help.Split('\n'));
         world.Key(Key.H, release: true);
         Assert.False(panel.ActiveSelf);
     }
@@ -147,10 +149,44 @@ public sealed class ShowroomShortcutsTests
         world.Frames(2);
         Assert.False(world.Scene.FindRequired("Canvas/colorChassis").ActiveSelf);
         Assert.Equal(1, world.Settings.GetInt("car"));
+        // Enter opens the level panel elsewhere; it never answers for the player here.
+        world.Key(Key.Enter, release: true);
+        world.Frames(2);
+        Assert.Equal(100, world.Settings.GetInt("gdpr", 100));
+        Assert.True(world.Scene.FindRequired("Canvas/ConsentPanel").ActiveInHierarchy);
+        Assert.Equal("Accept  (Y)", world.Scene.FindRequired("Canvas/ConsentPanel/Dialog/Accept").GetComponent<UiText>()!.Text);
+        Assert.Equal("Refuse  (N)", world.Scene.FindRequired("Canvas/ConsentPanel/Dialog/Refuse").GetComponent<UiText>()!.Text);
 
         world.Key(Key.N, release: true);
 
         Assert.Equal(1, world.Settings.GetInt("gdpr", 100));
         Assert.False(world.Scene.FindRequired("Canvas/ConsentPanel").ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(0, "Q / Left / Pad LB    previous car")]
+    [InlineData(4, "Esc / Pad B    back to the showroom")]
+    public void KeyHelp_RealScenes_IsTheSceneKeyTableWithTheWindowKey(int level, string aLine)
+    {
+        using var run = new Levels.LevelRun();
+        if (level == 0)
+        {
+            run.Runtime.LoadAtOnce(0);
+            run.World.Frames(2);
+        }
+        else
+        {
+            run.Enter(level, car: 0);
+        }
+
+        run.World.Key(Key.H, release: true);
+
+        var help = run.World.Scene.FindRequired("Canvas/HelpOverlay/HelpPanel");
+        string[] lines = help.GetComponentInChildren<UiText>()!.Text.Split('\n');
+        Assert.True(help.ActiveInHierarchy);
+        Assert.Equal(run.World.Scene.Actions.HelpLines(), lines);
+        Assert.Contains(aLine, lines);
+        Assert.Contains("F11    fullscreen", lines);
+        Assert.Contains("H    show / hide these keys", lines);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Showroom.Extras;
 using CarShowroom.Game.Tests.Support;
 
@@ -24,15 +25,19 @@ internal sealed class ShowroomStage
 
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<UiCanvas>();
-        foreach (string name in new[] { "Next", "Previous", "toggleColorChassis", "toggleColorWheels", "toggleDoors", "toggleUpFrontWheels", "toggleUpBackWheels" })
+        foreach (string name in new[]
+        {
+            ShowroomControls.Next, ShowroomControls.Previous, ShowroomControls.ToggleColorChassis, ShowroomControls.ToggleColorWheels,
+            ShowroomControls.ToggleDoors, ShowroomControls.ToggleUpFrontWheels, ShowroomControls.ToggleUpBackWheels,
+        })
         {
             Control(canvas, name);
         }
-        var play = Control(canvas, "StartGG");
+        var play = Control(canvas, ShowroomControls.StartGG);
         scene.CreateObject("Label", play).AddComponent<UiText>().Text = "Play";
-        BodyPanel = Panel(canvas, "colorChassis", Enumerable.Range(0, 11).Select(SwatchNames.BodyControl));
-        RimPanel = Panel(canvas, "colorWheels", Enumerable.Range(0, 11).Select(SwatchNames.RimControl));
-        LevelPanel = Panel(canvas, "levels", Enumerable.Range(1, 5).Select(n => $"Level{n}"));
+        BodyPanel = Panel(canvas, ShowroomControls.BodyPalette, Enumerable.Range(0, 11).Select(ShowroomControls.BodySwatch));
+        RimPanel = Panel(canvas, ShowroomControls.RimPalette, Enumerable.Range(0, 11).Select(ShowroomControls.RimSwatch));
+        LevelPanel = Panel(canvas, ShowroomControls.LevelPanel, Enumerable.Range(1, 5).Select(ShowroomControls.Level));
 
         ExtrasScenery.Showroom(scene);
         world.Frames();
