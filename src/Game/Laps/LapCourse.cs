@@ -9,4 +9,28 @@ public sealed record LapCourse(LapGate Start, IReadOnlyList<LapGate> Checkpoints
     public LapGate Finish => OwnFinish ?? Start;
 
     public bool IsLoop => OwnFinish is null;
+
+    /// <summary>
+    /// Whether <paramref name="point"/> lies on the course's road: within half a gate's width of the line
+    /// from gate to gate (the course is laid on the roads, so that line follows them).
+    /// </summary>
+    public bool IsOnRoad(System.Numerics.Vector3 point)
+    {
+        var gates = new List<LapGate>(Checkpoints.Count + 2) { Start };
+        gates.AddRange(Checkpoints);
+        gates.Add(Finish);
+        for (int i = 0; i + 1 < gates.Count; i++)
+        {
+            var from = gates[i].Centre with { Y = 0f };
+            var along = (gates[i + 1].Centre with { Y = 0f }) - from;
+            var flat = point with { Y = 0f };
+            float t = along.LengthSquared() > 0f ? Math.Clamp(System.Numerics.Vector3.Dot(flat - from, along) / along.LengthSquared(), 0f, 1f) : 0f;
+            float half = float.Lerp(gates[i].Width, gates[i + 1].Width, t) / 2f;
+            if (System.Numerics.Vector3.Distance(flat, from + along * t) <= half)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }

@@ -101,15 +101,15 @@ public sealed class ChaseCamera : Component
         float halfWidth = MathF.Tan(fov * MathF.PI / 360f) * aspect;
         bool farView = view == CameraView.FarChase;
         float back = (size.X + BodyOverhang) / (2f * widthShare * halfWidth) * (farView ? 1.6f : 1f) + size.Z / 2f;
-        float wantedHeight = (farView ? 1.6f : 1f) + size.Y * (farView ? 2f : 1.5f);
+        float wantedHeight = (farView ? 1.6f : 0.9f) + size.Y * (farView ? 2f : 1.4f);
         height = placed ? height + (wantedHeight - height) * share : wantedHeight;
         placed = true;
 
         var position = car.WorldPosition;
         var behind = new Vector3(-MathF.Sin(heading), 0f, -MathF.Cos(heading));
         var velocity = vehicle is null ? Vector3.Zero : forward * vehicle.ForwardSpeed;
-        // Aimed a little above the body, so the car sits just below the middle of the screen.
-        var look = position + Axis.Up * (size.Y * 1.1f) + ClampLength(velocity * lookAhead, 2.5f);
+        // Aimed at the roof, so the car sits a little below the middle of the screen, clear of the pedals and gauges.
+        var look = position + Axis.Up * (size.Y * 0.8f) + ClampLength(velocity * lookAhead, 2.5f);
         var wanted = position + behind * back + Axis.Up * height;
         var at = PulledIn(car, look, wanted);
         var toLook = look - at;

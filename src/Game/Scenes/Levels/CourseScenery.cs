@@ -9,7 +9,8 @@ namespace CarShowroom.Game.Scenes.Levels;
 
 /// <summary>
 /// A level's timed lap and driving gauges: the start arch and checkpoint posts on the road, the "Laps"
-/// timer, the lap board under the title and the speedometer at the bottom centre. Goes after the driver part.
+/// timer and the best lap's ghost, skid marks, the lap board under the title and the speedometer at the
+/// bottom centre. Goes after the driver part.
 /// </summary>
 internal static class CourseScenery
 {
@@ -45,6 +46,9 @@ internal static class CourseScenery
         timer.levelName = $"Level{level}";
         timer.spawner = spawner;
         timer.controls = scene.FindRequired("Canvas").GetComponent<DrivingControls>();
+        var skids = scene.CreateObject("SkidMarks").AddComponent<SkidMarks>();
+        skids.spawner = spawner;
+        skids.course = course;
         var ghost = timer.SceneObject.AddComponent<LapGhost>();
         ghost.timer = timer;
         ghost.buildGhost = name => Ghost(scene, name);
