@@ -16,6 +16,8 @@ public sealed class LapBoard : Component
     public UiText? noticeText;
 
     private float voidedShowing;
+    private int? shownLast;
+    private int? shownBest;
 
     protected override void Start()
     {
@@ -34,8 +36,14 @@ public sealed class LapBoard : Component
         }
         voidedShowing = Math.Max(0f, voidedShowing - Time.DeltaTime);
         HudText.Show(lapText, timer.Running ? "LAP " + LapRecords.Format(timer.lapSeconds) : "TO THE START LINE");
-        HudText.Show(lastText, "LAST " + LapRecords.Format(timer.lastLapMs));
-        HudText.Show(bestText, "BEST " + LapRecords.Format(timer.bestLapMs));
+        // The records change once a lap; their texts are made only then.
+        if (shownLast != timer.lastLapMs || shownBest != timer.bestLapMs)
+        {
+            shownLast = timer.lastLapMs;
+            shownBest = timer.bestLapMs;
+            HudText.Show(lastText, "LAST " + LapRecords.Format(timer.lastLapMs));
+            HudText.Show(bestText, "BEST " + LapRecords.Format(timer.bestLapMs));
+        }
         string notice = timer.newBestShowing > 0f ? "NEW BEST " + LapRecords.Format(timer.bestLapMs)
             : voidedShowing > 0f || timer.voided ? "CHECKPOINT MISSED - LAP VOID"
             : "";

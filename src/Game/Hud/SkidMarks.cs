@@ -42,10 +42,10 @@ public sealed class SkidMarks : Component
         }
         var forward = Vector3.Transform(Vector3.UnitZ, car.SceneObject.WorldRotation);
         float heading = MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
-        int wheel = 0;
-        foreach (var (contact, slip) in car.WheelContacts)
+        for (int wheel = 0; wheel < car.WheelCount; wheel++)
         {
-            bool marking = slip > MarkingSlip && course.IsOnRoad(contact);
+            var (grounded, contact, slip) = car.WheelAt(wheel);
+            bool marking = grounded && slip > MarkingSlip && course.IsOnRoad(contact);
             if (!marking)
             {
                 lastMark.Remove(wheel);
@@ -55,7 +55,6 @@ public sealed class SkidMarks : Component
                 Lay(contact, heading);
                 lastMark[wheel] = contact;
             }
-            wheel++;
         }
     }
 

@@ -10,16 +10,17 @@ public sealed record LapCourse(LapGate Start, IReadOnlyList<LapGate> Checkpoints
 
     public bool IsLoop => OwnFinish is null;
 
+    /// <summary>Every gate in driving order, start to finish; made on first use.</summary>
+    private LapGate[]? line;
+
     /// <summary>
     /// Whether <paramref name="point"/> lies on the course's road: within half a gate's width of the line
     /// from gate to gate (the course is laid on the roads, so that line follows them).
     /// </summary>
     public bool IsOnRoad(System.Numerics.Vector3 point)
     {
-        var gates = new List<LapGate>(Checkpoints.Count + 2) { Start };
-        gates.AddRange(Checkpoints);
-        gates.Add(Finish);
-        for (int i = 0; i + 1 < gates.Count; i++)
+        var gates = line ??= [Start, .. Checkpoints, Finish];
+        for (int i = 0; i + 1 < gates.Length; i++)
         {
             var from = gates[i].Centre with { Y = 0f };
             var along = (gates[i + 1].Centre with { Y = 0f }) - from;

@@ -87,9 +87,15 @@ public sealed class Vehicle : Component
     /// <summary>Engine revolutions per minute.</summary>
     public float Rpm => Gearbox.Rpm(ForwardSpeed, Gear, topSpeed, gears, idleRpm, redlineRpm);
 
-    /// <summary>Where each wheel touches the road and how far it slides (0..1); empty for wheels in the air.</summary>
-    public IEnumerable<(Vector3 Contact, float Slip)> WheelContacts =>
-        rig is null ? [] : rig.Wheels.Where(w => w.Grounded).Select(w => (w.Contact, w.Slip));
+    /// <summary>Wheels the car stands on, in hierarchy order.</summary>
+    public int WheelCount => rig?.Wheels.Count ?? 0;
+
+    /// <summary>Whether wheel <paramref name="index"/> touches the road, where, and how far it slides (0..1).</summary>
+    public (bool Grounded, Vector3 Contact, float Slip) WheelAt(int index)
+    {
+        var w = rig!.Wheels[index];
+        return (w.Grounded, w.Contact, w.Slip);
+    }
 
     /// <summary>The car's up axis points below the horizon.</summary>
     public bool IsUpsideDown => Vector3.Transform(Axis.Up, SceneObject.WorldRotation).Y < 0f;

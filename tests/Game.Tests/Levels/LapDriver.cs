@@ -30,6 +30,13 @@ internal sealed class LapDriver
 
     public bool Finished => index >= plan.Count;
 
+    /// <summary>Drives through every gate of the plan, then one frame more for the timer to see the last crossing; fails if the drive stalls.</summary>
+    public void DriveToTheEnd()
+    {
+        Assert.True(DriveUntil(() => Finished), $"the drive stopped at gate {Crossed}, car at {run.Car.WorldPosition}");
+        run.Runtime.Step(1f / 60f, null);
+    }
+
     /// <summary>Drives until <paramref name="done"/> holds, at most <paramref name="maxFrames"/> frames; false when it never held.</summary>
     public bool DriveUntil(Func<bool> done, int maxFrames = 60 * 120)
     {

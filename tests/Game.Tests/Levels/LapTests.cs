@@ -32,8 +32,7 @@ public sealed class LapTests
         var timer = Timer(run);
         var driver = new LapDriver(run, timer.course!);
 
-        Assert.True(driver.DriveUntil(() => driver.Finished), $"the drive stopped at gate {driver.Crossed}, car at {run.Car.WorldPosition}");
-        run.World.Frames();
+        driver.DriveToTheEnd();
 
         Assert.Equal(1, timer.lapsCompleted);
 
@@ -57,8 +56,7 @@ public sealed class LapTests
         var timer = Timer(run);
         var driver = new LapDriver(run, timer.course!);
 
-        Assert.True(driver.DriveUntil(() => driver.Finished), $"the drive stopped at gate {driver.Crossed}, car at {run.Car.WorldPosition}");
-        run.World.Frames();
+        driver.DriveToTheEnd();
 
         Assert.Equal(1, timer.lapsCompleted);
         Assert.True(timer.bestLapMs > 5000, $"a lap of {timer.bestLapMs} ms");
@@ -73,8 +71,7 @@ public sealed class LapTests
         // Across the inside of the north bend, well short of its middle checkpoint.
         var driver = new LapDriver(run, timer.course!, (1, new LapGate(new Vector3(0f, 0f, 100f), 270f)));
 
-        Assert.True(driver.DriveUntil(() => driver.Finished), $"the drive stopped at gate {driver.Crossed}, car at {run.Car.WorldPosition}");
-        run.World.Frames();
+        driver.DriveToTheEnd();
 
         Assert.Equal(0, timer.lapsCompleted);
         Assert.True(timer.Running, "crossing the finish begins a fresh attempt");
