@@ -20,6 +20,9 @@ public sealed class Speedometer : Component
     public UiText? gearText;
     public UiImage? revBar;
 
+    private int? shownSpeed;
+    private int? shownGear;
+
     public void ToggleUnit() => Settings.SetInt(UnitKey, Settings.GetInt(UnitKey, Kmh) == Mph ? Kmh : Mph);
 
     protected override void LateUpdate()
@@ -30,10 +33,20 @@ public sealed class Speedometer : Component
         }
         bool mph = Settings.GetInt(UnitKey, Kmh) == Mph;
         float speed = MathF.Abs(car.ForwardSpeed) * (mph ? 2.236936f : 3.6f);
-        HudText.Show(speedText, ((int)MathF.Round(speed)).ToString(CultureInfo.InvariantCulture));
-        HudText.Show(unitText, mph ? "mph" : "km/h");
+        int shown = (int)MathF.Round(speed);
         int gear = car.Gear;
-        HudText.Show(gearText, gear switch { -1 => "R", 0 => "N", _ => gear.ToString(CultureInfo.InvariantCulture) });
+        // Texts are made only when what they show changes.
+        if (shown != shownSpeed)
+        {
+            shownSpeed = shown;
+            HudText.Show(speedText, shown.ToString(CultureInfo.InvariantCulture));
+        }
+        if (gear != shownGear)
+        {
+            shownGear = gear;
+            HudText.Show(gearText, gear switch { -1 => "R", 0 => "N", _ => gear.ToString(CultureInfo.InvariantCulture) });
+        }
+        HudText.Show(unitText, mph ? "mph" : "km/h");
         if (revBar is not null)
         {
             float revs = Math.Clamp((car.Rpm - car.idleRpm) / Math.Max(1f, car.redlineRpm - car.idleRpm), 0f, 1f);
