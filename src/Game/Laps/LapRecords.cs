@@ -13,6 +13,16 @@ public static class LapRecords
 
     public static string LastKey(string level, string car) => $"lapLast.{level}.{car}";
 
+    /// <summary>The longest lap kept: an hour.</summary>
+    public const int MaxMilliseconds = 3_600_000;
+
+    /// <summary>The last and best keys of every level and car, for the settings registry: 1 ms to an hour, none by default.</summary>
+    public static IEnumerable<SettingKey> SettingKeys(IEnumerable<string> levels, IEnumerable<string> cars) =>
+        from level in levels
+        from car in cars
+        from key in new[] { BestKey(level, car), LastKey(level, car) }
+        select SettingKey.Range(key, 1, MaxMilliseconds, None);
+
     /// <summary>A stored time that is not a positive number of milliseconds is read as none.</summary>
     public static int Read(ISettingsStore settings, string key)
     {
