@@ -87,6 +87,9 @@ public sealed class Vehicle : Component
     /// <summary>Engine revolutions per minute.</summary>
     public float Rpm => Gearbox.Rpm(ForwardSpeed, Gear, topSpeed, gears, idleRpm, redlineRpm);
 
+    /// <summary>Degrees the front wheels are turned, positive to the right.</summary>
+    public float SteerAngle => (rig?.SteerAngle ?? 0f) * 180f / MathF.PI;
+
     /// <summary>Wheels the car stands on, in hierarchy order.</summary>
     public int WheelCount => rig?.Wheels.Count ?? 0;
 

@@ -43,6 +43,52 @@ public sealed class CarHandlingTests
     }
 
     [Fact]
+    public void Steering_FullLock_IsWideAtThirtyAndNarrowAtOneHundredFifty()
+    {
+        using var run = OpenGround("LamboMotorLive");
+        var car = run.Car.GetComponent<Vehicle>()!;
+        run.World.Key(Key.W);
+        DriveUntil(run, () => car.ForwardSpeed * 3.6f >= 30f);
+        run.World.Key(Key.W, down: false);
+        run.World.Key(Key.D);
+        run.World.Frames(20);
+        float slow = car.SteerAngle;
+        run.World.Key(Key.D, down: false);
+        run.World.Key(Key.W);
+        DriveUntil(run, () => car.ForwardSpeed * 3.6f >= 150f);
+        run.World.Key(Key.D);
+        run.World.Frames(20);
+        float fast = car.SteerAngle;
+
+        Assert.True(slow > 15f, $"at 30 km/h the lock is only {slow} degrees");
+        Assert.True(fast < 5f && fast > 0.5f, $"at 150 km/h the lock is {fast} degrees");
+    }
+
+    [Fact]
+    public void Slide_FullLockAtSpeedThenEasedOff_IsCaughtAndTheCarDrivesOnUpright()
+    {
+        using var run = OpenGround("SportL_GT");
+        var car = run.Car.GetComponent<Vehicle>()!;
+        run.World.Key(Key.W);
+        DriveUntil(run, () => car.ForwardSpeed * 3.6f >= 110f);
+        run.World.Key(Key.D);
+        float peak = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            run.World.Frames();
+            peak = Math.Max(peak, car.Slip);
+        }
+        run.World.Key(Key.D, down: false);
+        run.World.Key(Key.W, down: false);
+        run.World.Frames(150);
+
+        Assert.True(peak > 0.2f, $"full lock at speed should slide the tyres (peak {peak})");
+        Assert.True(car.Slip < 0.1f, $"still sliding ({car.Slip}) after easing off");
+        Assert.True(car.ForwardSpeed > 10f, $"the car spun or stopped ({car.ForwardSpeed} m/s)");
+        Assert.True(Vector3.Transform(Axis.Up, run.Car.WorldRotation).Y > 0.95f, "the car tipped over");
+    }
+
+    [Fact]
     public void Classes_FourSecondsOfThrottle_SupercarOutrunsTheCoupeWhichOutrunsTheTruck()
     {
         float Speed(string name)
@@ -83,6 +129,15 @@ public sealed class CarHandlingTests
         Assert.True(highest > 0.5f, $"{name} never left the ground ({highest} m, at {run.Car.WorldPosition})");
         Assert.True(lowest > -0.05f, $"{name} sank {-lowest} m into the ground");
         Assert.True(Vector3.Transform(Axis.Up, run.Car.WorldRotation).Y > 0.8f, $"{name} did not land on its wheels");
+    }
+
+    private static void DriveUntil(LevelRun run, Func<bool> done)
+    {
+        for (int i = 0; i < 900 && !done(); i++)
+        {
+            run.World.Frames();
+        }
+        Assert.True(done(), $"the car never got there ({run.Car.GetComponent<Vehicle>()!.ForwardSpeed * 3.6f} km/h)");
     }
 
     private static LevelRun OpenGround(string name)
