@@ -18,8 +18,9 @@ public sealed class WindowSmokeTests
         // Scene, a control of its UI, and where its car stands (centre of a region, shares of the window).
         { 0, "StartGG", 0.5f, 0.55f },
         { 1, "StartGG", 0.5f, 0.55f },
-        { 2, "HealthBarFill", 0.5f, 0.6f },
-        { 6, "HealthBarFill", 0.5f, 0.6f },
+        // The chase camera frames a level's car large: its region takes in the rear window, the driver and the wing.
+        { 2, "HealthBarFill", 0.5f, 0.5f },
+        { 6, "HealthBarFill", 0.5f, 0.5f },
     };
 
     [SkippableTheory]
