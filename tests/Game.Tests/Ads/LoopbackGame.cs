@@ -19,7 +19,7 @@ internal sealed class LoopbackGame : IAsyncDisposable
 {
     public const int Level = 3;
 
-    private LoopbackGame(EmbeddedAdService? service, Uri baseAddress, int? consent)
+    private LoopbackGame(EmbeddedAdService? service, Uri baseAddress, int? consent, double interstitialCapSeconds)
     {
         Service = service;
         World = new TestWorld(
@@ -34,7 +34,8 @@ internal sealed class LoopbackGame : IAsyncDisposable
         // The probe reaches the service's health page, which answers only when the service is up.
         World.Web.AutoAnswer = _ => service is null ? (false, "Connection refused") : (true, "ok");
         World.Runtime.Register(GameConfig.ForAdService(baseAddress));
-        Client = new AdClient(World.Runtime, new AdClientOptions(baseAddress));
+        // As the game does: one cap for the client and the embedded service.
+        Client = new AdClient(World.Runtime, new AdClientOptions(baseAddress) { InterstitialCap = TimeSpan.FromSeconds(interstitialCapSeconds) });
         World.Runtime.Register<IAdClient>(Client);
     }
 
@@ -56,8 +57,9 @@ internal sealed class LoopbackGame : IAsyncDisposable
 
     public static async Task<LoopbackGame> StartAsync(int? consent = 0, AdServiceOptions? options = null)
     {
-        var service = await EmbeddedAdService.StartAsync(options ?? new AdServiceOptions());
-        return new LoopbackGame(service, service.BaseAddress, consent);
+        options ??= new AdServiceOptions();
+        var service = await EmbeddedAdService.StartAsync(options);
+        return new LoopbackGame(service, service.BaseAddress, consent, options.InterstitialCapSeconds);
     }
 
     public static LoopbackGame WithServiceDown(int? consent = 0)
@@ -66,7 +68,7 @@ internal sealed class LoopbackGame : IAsyncDisposable
         listener.Start();
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
-        return new LoopbackGame(null, new Uri($"http://127.0.0.1:{port}/"), consent);
+        return new LoopbackGame(null, new Uri($"http://127.0.0.1:{port}/"), consent, new AdServiceOptions().InterstitialCapSeconds);
     }
 
     public IReadOnlyList<JournalEntry> AdRequests(string unit) =>

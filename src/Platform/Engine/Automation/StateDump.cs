@@ -8,7 +8,7 @@ namespace CarShowroom.Engine.Automation;
 
 /// <summary>
 /// Writes the scene state as JSON: frame, time, scene, settings, every object with its components'
-/// instance fields, and the class-wide fields of every component type.
+/// instance fields, the class-wide fields of every component type, and the sound.
 /// </summary>
 public static class StateDump
 {
@@ -41,6 +41,8 @@ public static class StateDump
         }
         json.WriteEndArray();
         WriteClassFields(json, runtime);
+        json.WritePropertyName("sound");
+        WriteValue(json, runtime.Services.Sound.DumpState(), 0);
         if (extras is not null)
         {
             foreach (var (name, get) in extras)

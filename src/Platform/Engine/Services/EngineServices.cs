@@ -9,6 +9,9 @@ public sealed record EngineServices(
     ILog Log,
     IScreenCapture Screenshots)
 {
+    /// <summary>Sound; silent until the host gives it an output (a sound device or a recording).</summary>
+    public SoundService Sound { get; init; } = new(Settings);
+
     /// <summary>In-memory services with nothing reachable: the base of most tests.</summary>
     public static EngineServices ForTests(MemoryLog? log = null, ISettingsStore? settings = null, IWebClient? web = null, bool networkReachable = true)
     {

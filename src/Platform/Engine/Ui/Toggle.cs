@@ -27,6 +27,7 @@ public sealed class Toggle : Component, IPointerControl
     {
         if (over)
         {
+            Sound.Play(SoundCue.Click);
             IsOn = !IsOn;
         }
     }
