@@ -1,6 +1,7 @@
 using System.Numerics;
 using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
+using CarShowroom.Game.Laps;
 using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Tests.Support;
 using CarShowroom.Vehicles;
@@ -51,23 +52,19 @@ public sealed class LevelGroundTests
     }
 
     [Fact]
-    public void MountainPass_CarDrivenFromTheStart_ClimbsOnTheGroundAsItIsDrawn()
+    public void MountainPass_CarDrivenUpTheRoad_ClimbsOnTheGroundAsItIsDrawn()
     {
         using var run = new LevelRun();
         run.Enter(GameScenes.FirstLevel + 2, car: 0);
-        var drawn = run.World.Scene.FindRequired("Scenery/Terrain").GetComponent<MeshRenderer>()!.Parts.Select(p => p.Shape.Geometry!).ToList();
+        var scenery = run.World.Scene.FindRequired("Scenery");
+        var drawn = new[] { "Terrain", "Road" }.SelectMany(n => scenery.Find(n)!.GetComponent<MeshRenderer>()!.Parts).Select(p => p.Shape.Geometry!).ToList();
+        var course = run.World.Scene.FindRequired("Laps").GetComponent<LapTimer>()!.course!;
 
-        // Up the first straight, then along it where it bends right, onto the rising verge.
-        run.Control<HoldControl>(DrivingControlsLayout.Accelerate).SetHeld(true);
-        run.World.Frames(200);
-        run.Control<HoldControl>(DrivingControlsLayout.SteerRight).SetHeld(true);
-        run.World.Frames(50);
-        run.Control<HoldControl>(DrivingControlsLayout.SteerRight).SetHeld(false);
-        run.World.Frames(500);
+        Assert.True(new LapDriver(run, course).DriveUntil(() => run.Car.WorldPosition.Z > 30f), $"the drive stalled at {run.Car.WorldPosition}");
 
         var at = run.Car.WorldPosition;
         float ground = drawn.Select(g => HeightUnder(g, at.X, at.Z)).Max();
-        Assert.True(ground > 1f, $"the car at {at} never left the valley floor (ground {ground})");
+        Assert.True(ground > 3f, $"the road under the car at {at} never climbed (ground {ground})");
         Assert.InRange(at.Y - ground, -0.25f, 1.2f);
     }
 

@@ -25,7 +25,7 @@ internal static class DesertLoop
         // On the ring where its tangent points along 240 degrees.
         Spawn: new Vector3(Radius * 0.5f, 0.2f, -Radius * 0.866f),
         Heading: 240f,
-        Route: RoadRoute.Ring(Vector3.Zero, Radius, Radius, 24, 11f),
+        Route: RoadRoute.Ring(Vector3.Zero, Radius, 24, 11f),
         Place: Build);
 
     private static void Build(LevelKit kit)

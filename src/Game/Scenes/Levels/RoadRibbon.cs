@@ -6,13 +6,11 @@ namespace CarShowroom.Game.Scenes.Levels;
 
 /// <summary>
 /// A route swept into one continuous ribbon: the road surface, kerbs in alternating red and white along
-/// both edges, and painted lines (solid edge lines, a dashed centre line). The spline through the route's
-/// points is sampled about every <see cref="Step"/> metres; a loop's last cross-section is its first, so
-/// there is no join to show.
+/// both edges, and painted lines (solid edge lines, a dashed centre line), with a cross-section at every
+/// point of the route's centre line; a loop's last cross-section is its first, so there is no join to show.
 /// </summary>
 internal sealed class RoadRibbon
 {
-    public const float Step = 2f;
     private const float KerbRise = 0.05f;
     private const float LineLift = 0.012f;
     private const float LineWidth = 0.16f;
@@ -39,7 +37,7 @@ internal sealed class RoadRibbon
         Lines = lines.Build(name + " Lines");
     }
 
-    /// <summary>Points along the centre line, about <see cref="Step"/> apart, in order.</summary>
+    /// <summary>Points along the centre line, in driving order.</summary>
     public IReadOnlyList<Vector3> Centres => centres;
 
     public MeshGeometry Surface { get; }
@@ -76,26 +74,7 @@ internal sealed class RoadRibbon
 
     private void Sample(RoadRoute route)
     {
-        var p = route.Points;
-        int count = p.Count;
-        int spans = route.Closed ? count : count - 1;
-        Vector3 At(int i) => route.Closed ? p[((i % count) + count) % count] : p[Math.Clamp(i, 0, count - 1)];
-        for (int s = 0; s < spans; s++)
-        {
-            var p0 = At(s - 1);
-            var p1 = At(s);
-            var p2 = At(s + 1);
-            var p3 = At(s + 2);
-            int steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(p1, p2) / Step));
-            for (int k = 0; k < steps; k++)
-            {
-                var point = CatmullRom(p0, p1, p2, p3, k / (float)steps);
-                // Heights keep between the span's ends: a climb never dips below the flat before it.
-                point.Y = Math.Clamp(point.Y, MathF.Min(p1.Y, p2.Y), MathF.Max(p1.Y, p2.Y));
-                centres.Add(point);
-            }
-        }
-        centres.Add(route.Closed ? centres[0] : p[^1]);
+        centres.AddRange(route.CentreLine());
         for (int i = 0; i < centres.Count; i++)
         {
             int before = i > 0 ? i - 1 : route.Closed ? centres.Count - 2 : 0;
@@ -105,13 +84,6 @@ internal sealed class RoadRibbon
             var left = Vector3.Normalize(Vector3.Cross(Axis.Up, along.LengthSquared() > 1e-8f ? along : Vector3.UnitZ));
             sides.Add(left);
         }
-    }
-
-    private static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
-    {
-        float t2 = t * t;
-        float t3 = t2 * t;
-        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
     }
 
     /// <summary>A band across the road from <paramref name="from"/> to <paramref name="to"/> metres left of the centre; its top faces up.</summary>

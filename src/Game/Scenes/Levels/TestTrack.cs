@@ -23,7 +23,9 @@ internal static class TestTrack
         Spawn: new Vector3(0f, 0.2f, -70f),
         Heading: 0f,
         Route: Oval(),
-        Place: Build);
+        Place: Build,
+        // The car starts in the infield; the lap starts on the oval's far straight.
+        LapStart: new Vector3(60f, 0f, -10f));
 
     private static void Build(LevelKit kit)
     {
