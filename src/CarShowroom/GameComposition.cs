@@ -69,6 +69,7 @@ public sealed class GameComposition : IAsyncDisposable
         var runtime = new Runtime(services, GameScenes.Create(config));
         mainThread.Attach(runtime);
         runtime.Register(options);
+        runtime.Register<IRecordStore>(new FolderRecordStore(options.GhostsDir, log));
         runtime.Register(config);
         runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(options.Country, options.NoLocale));
         // One cap for both sides: the game keeps it whatever service it talks to, the embedded service as the second line.

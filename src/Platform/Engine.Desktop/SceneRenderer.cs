@@ -5,7 +5,7 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Draws the main camera's view of every active mesh renderer, lit by the scene's sun, sky and spot lights:
-/// moving things (cars, props) per pixel by their material kind, large matte scenery per vertex; then a
+/// moving things (cars, props) per pixel by their material kind, static scenery per vertex; then a
 /// faint mirror of the moving things in polished floors, the sky where nothing else stands, the shadows on
 /// the ground, and last what is see-through, farthest first. What lies outside the view is skipped, and far
 /// things are drawn with fewer segments.
@@ -198,9 +198,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             float distance = DistanceTo(eye, batch.Low, batch.High);
             var mesh = distance > FarMetres ? batch.FarMesh : batch.Mesh;
-            // Matte scenery is lit at its corners; anything that shines is worth its pixels.
-            bool shines = material.Kind is not (MaterialKind.Matte or MaterialKind.Rubber);
-            var draw = new Planned(null, material, mesh, Matrix4x4.Identity, distance, shines && Quality != RenderQuality.Low);
+            // Scenery is large and the eye rests on the cars: it is lit at its corners, whatever it is made of.
+            var draw = new Planned(null, material, mesh, Matrix4x4.Identity, distance, PerPixel: false);
             (material.Color.A >= 0.999f ? opaque : seeThrough).Add(draw);
         }
         PlanMirror(mirrorHeight, eye);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes;
@@ -265,7 +266,31 @@ public sealed class LevelFlowTests
 
         var doors = world.Scene.FindRequired("Canvas/doorsControlImage");
         Assert.Equal([false, true, true], doors.Children.Select(c => c.ActiveSelf));
-        Assert.Equal(2, world.Runtime.Ui.FindControls("toggleDoors").Count(c => c.Visible));
+        Assert.Equal(["toggleBonnet", "toggleBoot"], doors.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+    }
+
+    [Theory]
+    [InlineData("toggleBonnet", "Bonnet")]
+    [InlineData("toggleBoot", "Boot")]
+    public void Showroom_RealScene_LidButtonsKeptShownAfterTheTruck_OpenThatLidOfTheCarOnShow(string button, string lid)
+    {
+        using var world = RealScenes();
+        world.Frames();
+        int truck = CarCatalog.Names.ToList().IndexOf("Truck_Hauler");
+        for (int i = 0; i <= truck; i++)
+        {
+            Click(world, "Next");
+        }
+        world.Frames();
+        var van = world.Scene.FindRequired("LineUp/" + CarCatalog.Names[truck + 1]);
+        var hinge = van.Find("Body/" + lid)!;
+        Assert.True(Quaternion.Dot(Quaternion.Identity, hinge.LocalRotation) > 0.9999f, "the lid starts shut");
+
+        Click(world, button);
+        world.Frames(1, 3f);
+
+        Assert.True(van.ActiveSelf);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, hinge.LocalRotation)) < 0.95f, $"{lid} of {van.Name} stayed shut");
     }
 
     private static string TextOf(Scene scene, string name) =>
