@@ -9,7 +9,7 @@ internal static class HelpPanel
     public static HelpOverlay Build(Scene scene, SceneObject canvas)
     {
         scene.Actions.Bind(ExtrasActions.KeyHelp, "show / hide these keys", Key.H);
-        scene.Actions.Bind(ExtrasActions.GraphicsQuality, "graphics quality, while these keys show", Key.G);
+        scene.Actions.Bind(ExtrasActions.GraphicsQuality, "graphics quality, while these keys show", Key.F8);
         var root = scene.CreateObject("HelpOverlay", canvas);
         var overlay = root.AddComponent<HelpOverlay>();
 
