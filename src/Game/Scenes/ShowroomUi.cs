@@ -89,14 +89,20 @@ internal static class ShowroomUi
     /// <summary>
     /// Child 0 opens the doors of ordinary cars; children 1 and 2 open the bonnet and the boot (the
     /// truck's tailgate) of whichever car is on show, so they serve every car once a truck has shown them.
+    /// Child 3 stands in for child 0 while the truck hides it, so the truck's cab doors still open.
     /// </summary>
     private static void Doors(SceneObject canvas)
     {
         var panel = UiKit.Panel(canvas, "doorsControlImage", Right, new Vector2(-24f, -90f), new Vector2(220f, 136f));
-        UiKit.Button(panel, ShowroomControls.ToggleDoors, "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
+        var doors = UiKit.Button(panel, ShowroomControls.ToggleDoors, "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
         // Hidden until a truck comes on show, then kept for every car after it.
         UiKit.Button(panel, ShowroomControls.ToggleBonnet, "Bonnet", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
         UiKit.Button(panel, ShowroomControls.ToggleBoot, "Boot", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
+        var cabDoors = UiKit.Button(panel, ShowroomControls.ToggleDoors, "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
+        cabDoors.SceneObject.SetActive(false);
+        var standIn = panel.AddComponent<StandIn>();
+        standIn.original = doors.SceneObject;
+        standIn.standIn = cabDoors.SceneObject;
     }
 
     private static void Wheels(SceneObject canvas)

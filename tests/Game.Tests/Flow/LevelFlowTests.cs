@@ -3,6 +3,7 @@ using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Scenes.Cars;
+using CarShowroom.Game.Showroom;
 using CarShowroom.Game.Tests.Showroom;
 using CarShowroom.Game.Tests.Support;
 using CarShowroom.Vehicles;
@@ -265,8 +266,32 @@ public sealed class LevelFlowTests
         world.Frames();
 
         var doors = world.Scene.FindRequired("Canvas/doorsControlImage");
-        Assert.Equal([false, true, true], doors.Children.Select(c => c.ActiveSelf));
-        Assert.Equal(["toggleBonnet", "toggleBoot"], doors.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        Assert.Equal([false, true, true, true], doors.Children.Select(c => c.ActiveSelf));
+        Assert.Equal(["toggleBonnet", "toggleBoot", "toggleDoors"], doors.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+
+        // The stand-in for the hidden doors button opens the truck's cab doors.
+        bool before = CloseDoorC.open;
+        Click(world, "toggleDoors");
+        Assert.NotEqual(before, CloseDoorC.open);
+
+        Click(world, "Next");
+        world.Frames();
+        Assert.Equal([true, true, true, false], doors.Children.Select(c => c.ActiveSelf));
+    }
+
+    [Fact]
+    public void Showroom_RealScene_CardNamesTheModelAndClassOnShow()
+    {
+        using var world = RealScenes();
+        world.Frames();
+        Click(world, "Next");
+        world.Frames();
+
+        var onShow = world.Scene.FindRequired("LineUp").Children.First(c => c.ActiveSelf).Name;
+        int index = CarCatalog.Names.ToList().IndexOf(onShow);
+        Assert.Equal(CarCatalog.Models[index], TextOf(world.Scene, "Name"));
+        Assert.Equal(CarCatalog.Classes[index].ToUpperInvariant(), TextOf(world.Scene, "Class"));
+        Assert.DoesNotContain(TextOf(world.Scene, "Name"), CarCatalog.Names);
     }
 
     [Theory]
