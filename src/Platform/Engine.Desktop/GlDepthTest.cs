@@ -3,15 +3,41 @@ using System.Runtime.InteropServices;
 namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
-/// The depth comparison, which the window library fixes at "less or equal". OpenGL 1.0 has it, so every
-/// system's GL library exports it by name. Where none loads, the comparison stays as it is.
+/// Depth-buffer controls the window library keeps to itself: the comparison (fixed at "less or equal"),
+/// clearing the depth alone, and depth-only drawing. OpenGL 1.0 has them, so every system's GL library
+/// exports them by name. Where none loads, nothing changes and <see cref="Available"/> is false.
 /// </summary>
 internal static unsafe class GlDepthTest
 {
     private const int Less = 0x0201;
     private const int LessOrEqual = 0x0203;
+    private const uint DepthBufferBit = 0x0100;
 
-    private static readonly delegate* unmanaged<int, void> DepthFunc = Find();
+    private static readonly nint Library = Load();
+    private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
+    private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Export("glClear");
+    private static readonly delegate* unmanaged<byte, byte, byte, byte, void> ColorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Export("glColorMask");
+
+    public static bool Available => DepthFunc is not null && Clear is not null && ColorMask is not null;
+
+    /// <summary>Forgets every depth written so far, colours kept.</summary>
+    public static void ClearDepth()
+    {
+        if (Clear is not null)
+        {
+            Clear(DepthBufferBit);
+        }
+    }
+
+    /// <summary>Whether drawing writes colours; off, it only writes depth.</summary>
+    public static void ColourWrites(bool on)
+    {
+        if (ColorMask is not null)
+        {
+            byte b = on ? (byte)1 : (byte)0;
+            ColorMask(b, b, b, b);
+        }
+    }
 
     /// <summary>Only nearer fragments pass: a second shadow on the same plane leaves the first alone.</summary>
     public static void StrictlyNearer()
@@ -31,18 +57,21 @@ internal static unsafe class GlDepthTest
         }
     }
 
-    private static delegate* unmanaged<int, void> Find()
+    private static nint Load()
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
         foreach (string name in names)
         {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glDepthFunc", out var function))
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glDepthFunc", out _))
             {
-                return (delegate* unmanaged<int, void>)function;
+                return library;
             }
         }
-        return null;
+        return 0;
     }
+
+    private static nint Export(string name) =>
+        Library != 0 && NativeLibrary.TryGetExport(Library, name, out var function) ? function : 0;
 }

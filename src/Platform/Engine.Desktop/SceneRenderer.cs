@@ -229,21 +229,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         mirrored.Sort(farthestFirst);
     }
 
-    /// <summary>The mirror image, faint and without the depth test: it lies under the floor it shows on.</summary>
+    /// <summary>
+    /// The mirror image, faint, over the polished floor already drawn. It lies under that floor, so the
+    /// floor's depth is set aside while it is drawn: with its own depth test only the nearest mirrored
+    /// surface shows, not every part of the car at once. The scenery's depth is then written back, so what
+    /// comes after is hidden by it as before. Without the GL controls for that there is no mirror.
+    /// </summary>
     private void DrawMirror()
     {
+        if (!GlDepthTest.Available)
+        {
+            return;
+        }
         float strength = 0f;
         foreach (var batch in statics.Batches)
         {
             strength = MathF.Max(strength, batch.Material.Mirror);
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
+        GlDepthTest.ClearDepth();
         // The flip turns the windings around once more.
         Rlgl.SetCullFace(1);
-        foreach (var draw in mirrored)
+        for (int i = mirrored.Count - 1; i >= 0; i--)
         {
+            // Nearest first: a farther surface behind a nearer one fails the depth test instead of adding to it.
+            var draw = mirrored[i];
             var faint = draw.Material.Color.WithAlpha(Math.Clamp(strength, 0f, 1f));
             perVertex.SetSurface(draw.Material);
             vertexMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = faint.ToRaylib();
@@ -251,8 +261,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0);
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
+        GlDepthTest.ClearDepth();
+        GlDepthTest.ColourWrites(false);
+        foreach (var draw in opaque)
+        {
+            if (draw.Renderer is null)
+            {
+                DrawSurface(draw);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        GlDepthTest.ColourWrites(true);
     }
 
     private void DrawSurface(in Planned draw)
