@@ -10,8 +10,8 @@ namespace CarShowroom;
 
 /// <summary>
 /// The composition root: every real service, the runtime and the platform packages are made and
-/// wired here, in this one place. A new package is made in <see cref="Create"/> and registered with
-/// the runtime next to the others.
+/// wired here, in this one place. A package the game's components reach is a member of <see cref="GameServices"/>,
+/// made in <see cref="Create"/> and installed with the others.
 /// </summary>
 public sealed class GameComposition : IAsyncDisposable
 {
@@ -53,7 +53,7 @@ public sealed class GameComposition : IAsyncDisposable
         var log = new FileLog(options.EffectiveLogPath);
         var settings = new FileSettingsStore(options.SettingsPath, log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
-        var mainThread = new DeferredMainThread();
+        var mainThread = new MainThreadQueue();
         var inFlight = new InFlightRequests();
         var web = new HttpWebClient(mainThread, WebTimeout, MaxWebBodyBytes, adService.CreateHandler(), inFlight);
         var network = new FixedNetworkStatus(!options.Offline);
@@ -63,13 +63,9 @@ public sealed class GameComposition : IAsyncDisposable
         var services = new EngineServices(settings, web, network, opener, log, screenshots);
 
         var config = GameConfig.ForAdService(adService.BaseAddress);
-        var runtime = new Runtime(services, GameScenes.Create(config));
-        mainThread.Attach(runtime);
-        runtime.Register(options);
-        runtime.Register(config);
-        runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(options.Country, options.NoLocale));
+        var runtime = new Runtime(services, GameScenes.Create(config), mainThread);
         var ads = new AdClient(runtime, new AdClientOptions(adService.BaseAddress) { LoadTimeout = WebTimeout, InFlight = inFlight }, adService.CreateHandler());
-        runtime.Register<IAdClient>(ads);
+        GameServices.Install(runtime, config, DesktopPhoneBridge.Create(options.Country, options.NoLocale), ads);
 
         return new GameComposition(options, runtime, adService, log, web, windowCapture, inFlight, ads);
     }

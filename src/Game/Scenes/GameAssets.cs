@@ -64,17 +64,8 @@ public sealed class GameAssets
 
     public Material Accent { get; } = new("Accent", new Color(0.95f, 0.55f, 0.1f), 0.5f) { Emission = 0.6f };
 
-    /// <summary>The run's assets: the registered ones, or new ones registered now.</summary>
-    public static GameAssets Of(Runtime runtime)
-    {
-        var assets = runtime.Find<GameAssets>();
-        if (assets is null)
-        {
-            assets = new GameAssets();
-            runtime.Register(assets);
-        }
-        return assets;
-    }
+    /// <summary>The run's assets, installed with the game's services.</summary>
+    public static GameAssets Of(Runtime runtime) => GameServices.Of(runtime).Assets;
 
     /// <summary>A material of the run that no palette slot addresses (a car outside the paint tables), made on first use.</summary>
     public Material Own(string name, Color color)

@@ -22,20 +22,21 @@ internal sealed class LoopbackGame : IAsyncDisposable
     private LoopbackGame(EmbeddedAdService? service, Uri baseAddress, int? consent)
     {
         Service = service;
+        AdClient? client = null;
         World = new TestWorld(
-        [
-            new SceneDefinition(1, "Loading", LoadingScene.Parts(TestWorld.Config)),
-            new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), BackKey, HudScenery.LevelHud]),
-        ]);
+            [
+                new SceneDefinition(1, "Loading", LoadingScene.Parts(TestWorld.Config)),
+                new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), BackKey, HudScenery.LevelHud]),
+            ],
+            config: GameConfig.ForAdService(baseAddress),
+            ads: runtime => client = new AdClient(runtime, new AdClientOptions(baseAddress)));
+        Client = client!;
         if (consent is int answer)
         {
             World.Settings.SetInt("gdpr", answer);
         }
         // The probe reaches the service's health page, which answers only when the service is up.
         World.Web.AutoAnswer = _ => service is null ? (false, "Connection refused") : (true, "ok");
-        World.Runtime.Register(GameConfig.ForAdService(baseAddress));
-        Client = new AdClient(World.Runtime, new AdClientOptions(baseAddress));
-        World.Runtime.Register<IAdClient>(Client);
     }
 
     public EmbeddedAdService? Service { get; }

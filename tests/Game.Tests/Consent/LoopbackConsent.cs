@@ -19,16 +19,14 @@ internal sealed class LoopbackConsent : IAsyncDisposable
     {
         GameState.ResetAll();
         Service = service;
-        var relay = new MainThreadRelay();
-        web = new HttpWebClient(relay, timeout, maxBodyBytes);
+        var mainThread = new MainThreadQueue();
+        web = new HttpWebClient(mainThread, timeout, maxBodyBytes);
         var services = EngineServices.ForTests(Log, web: web, networkReachable: networkReachable);
         Network = (FixedNetworkStatus)services.Network;
         Settings = services.Settings;
-        Runtime = new Runtime(services, new SceneRegistry([new SceneDefinition(0, "Showroom", [ShowroomCanvas, ConsentScenery.Part])]));
-        relay.Target = Runtime;
+        Runtime = new Runtime(services, new SceneRegistry([new SceneDefinition(0, "Showroom", [ShowroomCanvas, ConsentScenery.Part])]), mainThread);
         Phone = DesktopPhoneBridge.Create(country, noLocale: false);
-        Runtime.Register(GameConfig.ForAdService(service.BaseAddress));
-        Runtime.Register<IPhoneBridge>(Phone);
+        GameServices.Install(Runtime, GameConfig.ForAdService(service.BaseAddress), Phone, new Ads.FakeAdClient());
         Runtime.LoadFirstScene(0);
         Consent = ConsentFixture.Of(Runtime);
     }

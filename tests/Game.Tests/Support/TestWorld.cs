@@ -1,3 +1,4 @@
+using CarShowroom.AdsSdk;
 using CarShowroom.Engine;
 using CarShowroom.Phone;
 
@@ -11,7 +12,16 @@ public sealed class TestWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public TestWorld(IEnumerable<SceneDefinition>? scenes = null, ISettingsStore? settings = null, bool networkReachable = true, string? country = null, IScreenCapture? screenshots = null)
+    /// <param name="ads">Makes the ad client for the runtime; a fake one when none.</param>
+    public TestWorld(
+        IEnumerable<SceneDefinition>? scenes = null,
+        ISettingsStore? settings = null,
+        bool networkReachable = true,
+        string? country = null,
+        IScreenCapture? screenshots = null,
+        IPhoneBridge? phone = null,
+        GameConfig? config = null,
+        Func<Runtime, IAdClient>? ads = null)
     {
         GameState.ResetAll();
         Log = new MemoryLog();
@@ -29,11 +39,12 @@ public sealed class TestWorld : IDisposable
             }
         }
         Runtime = new Runtime(Services, new SceneRegistry(definitions));
-        // The game's scenes expect the build settings, a phone bridge and an ad client; an unreachable ad service and a
-        // country outside the consent area keep the consent flow quiet unless a test asks for more.
-        Runtime.Register(Config);
-        Runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(country ?? "JP", noLocale: false));
-        Runtime.Register<AdsSdk.IAdClient>(new Ads.FakeAdClient());
+        // An unreachable ad service and a country outside the consent area keep the consent flow quiet unless a test asks for more.
+        Game = GameServices.Install(
+            Runtime,
+            config ?? Config,
+            phone ?? DesktopPhoneBridge.Create(country ?? "JP", noLocale: false),
+            ads is null ? new Ads.FakeAdClient() : ads(Runtime));
         Runtime.LoadFirstScene(0);
     }
 
@@ -41,6 +52,8 @@ public sealed class TestWorld : IDisposable
     public static GameConfig Config { get; } = GameConfig.ForAdService(new Uri("http://127.0.0.1:9/"));
 
     public Runtime Runtime { get; }
+
+    public GameServices Game { get; }
 
     public EngineServices Services { get; }
 
