@@ -8,8 +8,9 @@ public static class AdServiceApp
     /// Builds the service, not yet started. <paramref name="args"/> are host arguments such as
     /// "--urls=http://127.0.0.1:5080"; the ad service's own settings come from <paramref name="options"/>.
     /// </summary>
+    /// <param name="configure">Last changes to the host before it is built (the embedded host pins its address and lifetime here).</param>
     /// <exception cref="ArgumentException">An option is out of range.</exception>
-    public static WebApplication Build(AdServiceOptions options, string[]? args = null)
+    public static WebApplication Build(AdServiceOptions options, string[]? args = null, Action<WebApplicationBuilder>? configure = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.FindProblem() is { } problem)
@@ -30,6 +31,7 @@ public static class AdServiceApp
         builder.Services.AddSingleton<InterstitialCap>();
         builder.Services.AddSingleton<AdSelector>();
 
+        configure?.Invoke(builder);
         var app = builder.Build();
         app.Use(RequestPipeline.Journal);
         app.Use(RequestPipeline.Faults);

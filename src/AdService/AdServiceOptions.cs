@@ -1,8 +1,8 @@
 namespace CarShowroom.AdService;
 
 /// <summary>
-/// How the ad service behaves. The fault settings (<see cref="LatencyMs"/>, <see cref="ErrorStatus"/>,
-/// <see cref="GarbageBody"/>) apply to the vendor list and the ad endpoints only, never to /health.
+/// How the ad service behaves. The fault settings (<see cref="LatencyMs"/>, <see cref="Hostile"/>,
+/// <see cref="ErrorStatus"/>, <see cref="GarbageBody"/>) apply to the vendor list and the ad endpoints only, never to /health.
 /// </summary>
 public sealed record AdServiceOptions
 {
@@ -20,6 +20,9 @@ public sealed record AdServiceOptions
 
     /// <summary>When true, the faulted endpoints answer 200 with a body that is not JSON.</summary>
     public bool GarbageBody { get; init; }
+
+    /// <summary>How the faulted endpoints misbehave, after the latency and before any other fault.</summary>
+    public HostileMode Hostile { get; init; }
 
     /// <summary>
     /// Seconds after the last reported interstitial impression during which interstitial requests get no
@@ -59,6 +62,11 @@ public sealed record AdServiceOptions
         if (Clock is null)
         {
             return "clock must not be null";
+        }
+
+        if (!Enum.IsDefined(Hostile))
+        {
+            return $"unknown hostile mode {(int)Hostile}";
         }
 
         if (!Enum.IsDefined(Fill))

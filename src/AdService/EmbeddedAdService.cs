@@ -41,14 +41,11 @@ public sealed class EmbeddedAdService : IAsyncDisposable
     {
         string[] hostArgs =
         [
-            $"--urls=http://127.0.0.1:{port}",
             // The game's working directory is not ours: do not pick up or watch settings files there.
             $"--contentRoot={AppContext.BaseDirectory}",
             "--hostBuilder:reloadConfigOnChange=false",
-            // A request held by injected latency should not keep the game from quitting for long.
-            "--shutdownTimeoutSeconds=2",
         ];
-        var app = AdServiceApp.Build(options, hostArgs);
+        var app = AdServiceApp.Build(options, hostArgs, builder => EmbeddedHost.Pin(builder, port));
         try
         {
             await app.StartAsync(ct);

@@ -50,6 +50,12 @@ internal static class RequestPipeline
             }
         }
 
+        if (options.Hostile != HostileMode.None)
+        {
+            await HostileAnswer.WriteAsync(context, options.Hostile, next);
+            return;
+        }
+
         if (options.ErrorStatus is { } status)
         {
             context.Response.StatusCode = status;

@@ -10,7 +10,8 @@ namespace CarShowroom;
 public static class GameCommandLine
 {
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window, at a fixed time step" };
-    private static readonly Option<double> Dt = Number("--dt", "Seconds per frame when headless", "SECONDS", 1.0 / 60.0, v => v is > 0 and <= 1, "more than 0 and at most 1 second");
+    // Below a tenth of a millisecond a frame's time rounds away in the clock and waits never end.
+    private static readonly Option<double> Dt = Number("--dt", "Seconds per frame when headless", "SECONDS", 1.0 / 60.0, v => v is >= 1e-4 and <= 1, "between 0.0001 and 1 second");
     private static readonly Option<int?> Frames = Count("--frames", "Stop after N frames");
     private static readonly Option<string?> Script = new("--script") { Description = "Play an input script (frames, wait, click, key, dump, screenshot …)", HelpName = "FILE" };
     private static readonly Option<string?> Dump = new("--dump") { Description = "Write the scene state as JSON on exit", HelpName = "FILE" };
@@ -25,6 +26,7 @@ public static class GameCommandLine
     private static readonly Option<int> AdLatencyMs = WholeNumber("--ad-latency-ms", "Embedded ad service: delay every answer by N milliseconds", 0, v => v >= 0, "0 or more milliseconds");
     private static readonly Option<int?> AdErrorStatus = Optional(WholeNumber("--ad-error-status", "Embedded ad service: answer with this HTTP status (200-599)", 0, v => v is >= 200 and <= 599, "an HTTP status between 200 and 599"));
     private static readonly Option<AdFill> AdFillMode = Choice("--ad-fill", "Embedded ad service: fill ad requests or not", AdFill.Always, ("always", AdFill.Always), ("never", AdFill.Never));
+    private static readonly Option<HostileMode> AdHostile = Choice("--ad-hostile", "Embedded ad service: misbehave on purpose, as a hostile server would", HostileMode.None, [.. HostileModes.Words]);
     private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Embedded ad service: seconds between interstitials", "S", 30.0, v => v >= 0, "0 or more seconds");
     private static readonly Option<bool> Offline = new("--offline") { Description = "Report the network as unreachable" };
     private static readonly Option<string?> Country = new("--country") { Description = "Locale country the phone reports, such as DE", HelpName = "CC" };
@@ -43,11 +45,12 @@ public static class GameCommandLine
         var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
         {
             Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, Scene,
-            AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdCap, Offline, Country, NoLocale,
+            AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdHostile, AdCap, Offline, Country, NoLocale,
         };
         root.Validators.Add(r =>
         {
-            if (r.GetValue(BenchFrames) is not null && r.GetValue(Headless))
+            // Whether it was given, not its value: reading a value that failed to parse throws.
+            if (r.GetResult(BenchFrames) is not null && r.GetValue(Headless))
             {
                 r.AddError("--bench-frames measures the window; it cannot be used with --headless");
             }
@@ -102,6 +105,7 @@ public static class GameCommandLine
                 LatencyMs = result.GetValue(AdLatencyMs),
                 ErrorStatus = result.GetValue(AdErrorStatus),
                 Fill = result.GetValue(AdFillMode),
+                Hostile = result.GetValue(AdHostile),
                 InterstitialCapSeconds = result.GetValue(AdCap),
             },
             Offline = result.GetValue(Offline),
@@ -169,8 +173,11 @@ public static class GameCommandLine
         };
     }
 
+    /// <summary>More frames than a run could play in years are a typing error.</summary>
+    private const int MaxFrameCount = 1_000_000_000;
+
     private static Option<int?> Count(string name, string description) =>
-        Optional(WholeNumber(name, description, 1, v => v >= 1, "a whole number, 1 or more"));
+        Optional(WholeNumber(name, description, 1, v => v is >= 1 and <= MaxFrameCount, "a whole number from 1 to 1000000000"));
 
     /// <summary>The same option with no value when it is not given.</summary>
     private static Option<int?> Optional(Option<int> option) => new(option.Name)

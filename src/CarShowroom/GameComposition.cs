@@ -50,8 +50,10 @@ public sealed class GameComposition : IAsyncDisposable
 
     public static GameComposition Create(LaunchOptions options)
     {
+        // Without its data folder the game would lose every setting: that stops it; a log that cannot be written does not.
+        Directory.CreateDirectory(options.DataDir);
         var log = new FileLog(options.EffectiveLogPath);
-        var settings = new FileSettingsStore(options.SettingsPath, log);
+        var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), new SettingRegistry([.. GameSettings.Keys, .. WindowPlacement.SettingKeys]), log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
         var mainThread = new MainThreadQueue();
         var inFlight = new InFlightRequests();
@@ -62,7 +64,7 @@ public sealed class GameComposition : IAsyncDisposable
         IScreenCapture screenshots = windowCapture is not null ? windowCapture : new FolderScreenCapture(options.ScreenshotsDir, log);
         var services = new EngineServices(settings, web, network, opener, log, screenshots);
 
-        var config = GameConfig.ForAdService(adService.BaseAddress);
+        var config = GameConfig.ForAdService(adService.BaseAddress) with { AdLoadTimeout = WebTimeout };
         var runtime = new Runtime(services, GameScenes.Create(config), mainThread);
         var ads = new AdClient(runtime, new AdClientOptions(adService.BaseAddress) { LoadTimeout = WebTimeout, InFlight = inFlight }, adService.CreateHandler());
         GameServices.Install(runtime, config, DesktopPhoneBridge.Create(options.Country, options.NoLocale), ads);

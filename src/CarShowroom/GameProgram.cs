@@ -1,3 +1,4 @@
+using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 using CarShowroom.Engine.Desktop;
 
@@ -14,6 +15,7 @@ public static class GameProgram
 
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
     {
+        using var signals = new StopSignals();
         var options = GameCommandLine.Parse(args, output, error, out int parseExit);
         if (options is null)
         {
@@ -28,13 +30,13 @@ public static class GameProgram
         {
             try
             {
-                commands = ScriptParser.Parse(await File.ReadAllTextAsync(scriptPath));
+                commands = ScriptParser.Parse(await ScriptFile.ReadAsync(scriptPath));
             }
             catch (ScriptException e)
             {
                 return Fail(error, $"{scriptPath}: {e.Message}");
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {
                 return Fail(error, $"cannot read script {scriptPath}: {e.Message}");
             }
@@ -62,11 +64,11 @@ public static class GameProgram
             {
                 // Without a window frames run far faster than real time, so start with the service answering.
                 await game.AdService.Ready;
-                RunHeadless(game, commands);
+                RunHeadless(game, commands, signals);
             }
             else
             {
-                RunWindowed(game, commands, output);
+                RunWindowed(game, commands, output, signals);
             }
         }
         catch (ScriptException e)
@@ -83,20 +85,26 @@ public static class GameProgram
             // A script's dump or screenshot to a place that cannot be written.
             return Fail(error, e.Message);
         }
+        if (signals.Received is { } signal)
+        {
+            // Settings are saved as they change; an interrupted run writes no dump.
+            game.Runtime.Services.Log.Write($"stopped by {signal}");
+            return signals.ExitCode;
+        }
         return WriteDumpIfAsked(game, error) ? 0 : BadInput;
     }
 
-    private static void RunHeadless(GameComposition game, IReadOnlyList<ScriptCommand>? commands)
+    private static void RunHeadless(GameComposition game, IReadOnlyList<ScriptCommand>? commands, StopSignals signals)
     {
         var host = new HeadlessHost(game.Runtime, game.Options.Dt, game.WriteDump, game.Network);
         var script = commands is null ? null : new ScriptPlayer(commands, host);
-        host.Run(script, game.Options.Frames);
+        host.Run(script, game.Options.Frames, () => signals.StopRequested);
     }
 
-    private static void RunWindowed(GameComposition game, IReadOnlyList<ScriptCommand>? commands, TextWriter output)
+    private static void RunWindowed(GameComposition game, IReadOnlyList<ScriptCommand>? commands, TextWriter output, StopSignals signals)
     {
         var options = game.Options;
-        var hostOptions = new DesktopHostOptions { Msaa = options.Msaa, MaxFrames = options.Frames, BenchFrames = options.BenchFrames };
+        var hostOptions = new DesktopHostOptions { Msaa = options.Msaa, MaxFrames = options.Frames, BenchFrames = options.BenchFrames, Quit = () => signals.StopRequested };
         var host = new DesktopHost(game.Runtime, game.WindowCapture!, hostOptions, game.WriteDump);
         var script = commands is null ? null : new ScriptPlayer(commands, host);
         host.Run(script);
@@ -126,7 +134,8 @@ public static class GameProgram
 
     private static int Fail(TextWriter error, string message)
     {
-        error.WriteLine($"CarShowroom: {message}");
+        // Messages carry names from scripts and the command line: one line, nothing for the terminal to obey.
+        error.WriteLine($"CarShowroom: {UntrustedText.Cut(message, 1000)}");
         return BadInput;
     }
 }

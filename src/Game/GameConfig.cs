@@ -10,6 +10,9 @@ public sealed record GameConfig(
     string ProbeUrl,
     string PrivacyPolicyUrl)
 {
+    /// <summary>How long the ad client gives a load before it fails; the loading scene waits no longer than this for an ad.</summary>
+    public TimeSpan AdLoadTimeout { get; init; } = TimeSpan.FromSeconds(8);
+
     /// <summary>The build's settings for an ad service at the base address (the embedded one by default).</summary>
     public static GameConfig ForAdService(Uri baseAddress)
     {

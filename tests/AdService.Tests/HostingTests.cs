@@ -30,6 +30,51 @@ public sealed class HostingTests
         Assert.Equal("ok", await one.Http.GetStringAsync("/health"));
     }
 
+    [Fact]
+    public async Task Embedded_EnvironmentNamesOtherAddresses_StillListensOnLoopbackOnly()
+    {
+        int urlsPort = FreePort(), endpointPort = FreePort();
+        var moved = new Dictionary<string, string>
+        {
+            ["ASPNETCORE_URLS"] = $"http://0.0.0.0:{urlsPort}",
+            ["ASPNETCORE_HTTP_PORTS"] = urlsPort.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["ASPNETCORE_Kestrel__Endpoints__Moved__Url"] = $"http://0.0.0.0:{endpointPort}",
+        };
+        foreach (var (name, value) in moved)
+        {
+            Environment.SetEnvironmentVariable(name, value);
+        }
+        try
+        {
+            await using var service = await RunningService.StartAsync();
+
+            var addresses = service.Service.BaseAddress;
+            Assert.Equal("127.0.0.1", addresses.Host);
+            Assert.Equal("ok", await service.Http.GetStringAsync("/health"));
+            foreach (int port in new[] { urlsPort, endpointPort })
+            {
+                using var probe = new System.Net.Sockets.TcpClient();
+                await Assert.ThrowsAnyAsync<System.Net.Sockets.SocketException>(() => probe.ConnectAsync(IPAddress.Loopback, port));
+            }
+        }
+        finally
+        {
+            foreach (string name in moved.Keys)
+            {
+                Environment.SetEnvironmentVariable(name, null);
+            }
+        }
+    }
+
+    private static int FreePort()
+    {
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+
     public static TheoryData<AdServiceOptions> BadOptions => new()
     {
         new AdServiceOptions { LatencyMs = -1 },
@@ -39,6 +84,7 @@ public sealed class HostingTests
         new AdServiceOptions { InterstitialCapSeconds = double.NaN },
         new AdServiceOptions { MaxJournalEntries = 0 },
         new AdServiceOptions { Fill = (AdFill)7 },
+        new AdServiceOptions { Hostile = (HostileMode)99 },
     };
 
     [Theory]

@@ -12,6 +12,12 @@ public sealed class LoadFailureTests
         { "garbage", "the ad service's answer is not a creative" },
         { "oversize", "the ad service's answer is larger than 64 bytes" },
         { "nofill", "no fill" },
+        { "redirect-file", "the ad service redirected to an address that is not http or https" },
+        { "redirect-javascript", "the ad service redirected to an address that is not http or https" },
+        { "endless-body", "the ad service's answer is larger than 65536 bytes" },
+        { "trickle", "no answer from the ad service within 0.5 s" },
+        { "reset", "the ad service cannot be reached" },
+        { "huge-headers", "the ad service cannot be reached" },
     };
 
     [Theory]
@@ -24,9 +30,13 @@ public sealed class LoadFailureTests
             "500" => new AdServiceOptions { ErrorStatus = 500 },
             "garbage" => new AdServiceOptions { GarbageBody = true },
             "nofill" => new AdServiceOptions { Fill = AdFill.Never },
+            _ when HostileModes.Words.Any(w => w.Word == fault) => new AdServiceOptions { Hostile = HostileModes.Words.Single(w => w.Word == fault).Mode },
             _ => new AdServiceOptions(),
         };
-        await using var world = await AdWorld.StartAsync(options, TimeSpan.FromSeconds(0.5), maxBody: fault == "oversize" ? 64 : 64 * 1024);
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        // Only the cases about the timeout get a short one: on a loaded machine the others may take longer than that.
+        var timeout = TimeSpan.FromSeconds(fault is "slow" or "trickle" ? 0.5 : 8);
+        await using var world = await AdWorld.StartAsync(options, timeout, maxBody: fault == "oversize" ? 64 : 64 * 1024);
         var ad = world.Client.CreateInterstitial("loading-interstitial");
         var events = new AdEventLog(ad);
 
@@ -36,6 +46,8 @@ public sealed class LoadFailureTests
 
         Assert.StartsWith("failed: " + message, Assert.Single(events.Events));
         Assert.False(ad.IsLoaded);
+        // An endless answer read without a cap fills gigabytes in seconds.
+        Assert.True(GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore < 256L << 20, "the load read far more than its cap");
     }
 
     [Fact]

@@ -9,9 +9,15 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--dt", "fast")]
     [InlineData("--dt", "0")]
+    [InlineData("--dt", "1e-50")]
+    [InlineData("--dt", "0.00009")]
+    [InlineData("--dt", "1.5")]
+    [InlineData("--frames", "1000000001")]
+    [InlineData("--bench-frames", "99999999999")]
     [InlineData("--frames", "-3")]
     [InlineData("--ad-error-status", "700")]
     [InlineData("--ad-fill", "sometimes")]
+    [InlineData("--ad-hostile", "rude")]
     [InlineData("--ad-in-area", "maybe")]
     [InlineData("--ad-service", "ftp://ads.example")]
     [InlineData("--no-such-option", "1")]
@@ -41,6 +47,62 @@ public sealed class CommandLineTests
         Assert.Equal(2, exit);
         AssertOneLine(error, line);
         Assert.Contains(detail, error);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero")]
+    [InlineData("{huge}")]
+    public async Task Run_ScriptTooLargeOrEndless_IsRefusedAtOnce(string script)
+    {
+        using var folder = new TempFolder();
+        if (script == "{huge}")
+        {
+            script = folder.File("huge.txt");
+            File.WriteAllText(script, "frames 1\n" + new string('#', 17 << 20));
+        }
+        var (exit, _, error) = await Run("--headless", "--data-dir", folder.Path, "--ad-service", "http://127.0.0.1:9/", "--script", script);
+
+        Assert.Equal(2, exit);
+        AssertOneLine(error, "larger than 16 MiB");
+    }
+
+    [Fact]
+    public async Task Run_ScriptDumpThatCannotBeWritten_ExitsTwoNamingLineAndCommand()
+    {
+        using var folder = new TempFolder();
+        string blocked = folder.Write("a-file", "");
+        string script = folder.Write("script.txt", $"frames 2\ndump {blocked}/state.json\n");
+        var (exit, _, error) = await Run("--headless", "--data-dir", folder.Path, "--ad-service", "http://127.0.0.1:9/", "--script", script);
+
+        Assert.Equal(2, exit);
+        AssertOneLine(error, "script line 2: dump ");
+    }
+
+    [Fact]
+    public async Task Run_LogOnAFullDisk_PlaysOnAndExitsZero()
+    {
+        using var folder = new TempFolder();
+        string dump = folder.File("state.json");
+        var (exit, _, error) = await Run("--headless", "--frames", "30", "--log", "/dev/full", "--dump", dump, "--data-dir", folder.Path, "--country", "DE");
+
+        Assert.True(exit == 0, error);
+        Assert.Equal(30, JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("frame").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(-2147483648)]
+    public async Task Run_StoredConsentOutsideItsSet_AsksForConsentAgain(int stored)
+    {
+        using var folder = new TempFolder();
+        folder.Write("settings.json", $$"""{ "gdpr": {{stored}} }""");
+        string dump = folder.File("state.json");
+        var (exit, _, error) = await Run("--headless", "--frames", "60", "--dump", dump, "--data-dir", folder.Path, "--country", "DE");
+
+        Assert.True(exit == 0, error);
+        var state = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
+        Assert.Contains(state.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "ConsentPanel" && o.GetProperty("activeInHierarchy").GetBoolean());
+        Assert.Single(File.ReadAllLines(folder.File("game.log")), l => l.StartsWith($"stored setting \"gdpr\" is {stored}", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -78,7 +140,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, exit);
         foreach (string option in new[] { "--headless", "--dt", "--frames", "--script", "--dump", "--data-dir", "--log", "--msaa", "--bench-frames", "--scene",
-            "--ad-service", "--ad-in-area", "--ad-latency-ms", "--ad-error-status", "--ad-fill", "--ad-interstitial-cap-s", "--offline", "--country", "--no-locale" })
+            "--ad-service", "--ad-in-area", "--ad-latency-ms", "--ad-error-status", "--ad-fill", "--ad-hostile", "--ad-interstitial-cap-s", "--offline", "--country", "--no-locale" })
         {
             Assert.Contains(option, output);
         }

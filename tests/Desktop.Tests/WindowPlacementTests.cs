@@ -51,4 +51,28 @@ public sealed class WindowPlacementTests
 
         Assert.Equal(placement, WindowPlacement.Read(settings));
     }
+
+    [Theory]
+    [InlineData(WindowPlacement.WidthKey, int.MaxValue)]
+    [InlineData(WindowPlacement.HeightKey, -5)]
+    [InlineData(WindowPlacement.XKey, int.MinValue)]
+    [InlineData(WindowPlacement.FullscreenKey, 7)]
+    public void Read_StoredValueOutOfRange_ReadsAsAbsent(string key, int value)
+    {
+        var stored = new MemorySettingsStore();
+        new WindowPlacement(10, 20, 1024, 576, false).Write(stored);
+        stored.SetInt(key, value);
+        var log = new MemoryLog();
+
+        var placement = WindowPlacement.Read(new CheckedSettingsStore(stored, new SettingRegistry(WindowPlacement.SettingKeys), log));
+
+        Assert.NotEqual(value, key switch
+        {
+            WindowPlacement.WidthKey => placement?.Width,
+            WindowPlacement.HeightKey => placement?.Height,
+            WindowPlacement.XKey => placement?.X,
+            _ => placement?.Fullscreen == true ? 1 : 0,
+        });
+        Assert.Single(log.Lines);
+    }
 }

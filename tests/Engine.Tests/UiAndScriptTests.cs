@@ -11,11 +11,16 @@ public sealed class UiAndScriptTests
     {
         public List<string> Dumps { get; } = [];
 
-        public bool HasWindow => false;
+        public bool HasWindow { get; init; }
 
         public void CaptureNextFrame(string path) { }
 
-        public void WriteDump(string path) => Dumps.Add(path);
+        public void WriteDump(string path)
+        {
+            // Writes as the real hosts do, so a place that cannot be written fails the same way.
+            File.WriteAllText(path, "{}");
+            Dumps.Add(path);
+        }
     }
 
     private static (EngineFixture World, SceneObject Canvas) WithCanvas()
@@ -91,10 +96,12 @@ public sealed class UiAndScriptTests
         var (_, clicks) = AddButton(world, canvas, "carColor 3", new Vector2(-200, 0));
         var host = new NullHost();
 
-        Play(world, "# comment\n\nframes 3\nclick carColor 3\nkey escape\ndump out.json\nwait 0.5", host);
+        string dump = Path.Combine(Path.GetTempPath(), $"script-dump-{Guid.NewGuid():N}.json");
+        Play(world, $"# comment\n\nframes 3\nclick carColor 3\nkey escape\ndump {dump}\nwait 0.5", host);
+        File.Delete(dump);
 
         Assert.Equal(["carColor 3"], clicks);
-        Assert.Equal(["out.json"], host.Dumps);
+        Assert.Equal([dump], host.Dumps);
         Assert.Equal(6 + 30, world.Runtime.Time.FrameCount);
     }
 
@@ -109,6 +116,50 @@ public sealed class UiAndScriptTests
         var error = Assert.Throws<ScriptException>(() => ScriptParser.Parse(script));
         Assert.Equal(line, error.Line);
         Assert.Contains(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("dump", "/dev/full")]
+    [InlineData("dump", "{file}/under-a-file.json")]
+    [InlineData("screenshot", "{file}/under-a-file.png")]
+    [InlineData("screenshot", "/proc/no-such-folder/shot.png")]
+    public void Script_WriteToAPlaceThatCannotBeWritten_StopsNamingLineAndCommand(string verb, string target)
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var (world, _) = WithCanvas();
+            var error = Assert.Throws<ScriptException>(() => Play(world, $"frames 1\n{verb} {target.Replace("{file}", file)}", new NullHost { HasWindow = true }));
+
+            Assert.Equal(2, error.Line);
+            Assert.StartsWith($"script line 2: {verb} ", error.Message);
+            Assert.Contains("cannot write there", error.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void Script_HugeControlNameWithEscapes_IsCutAndEscapedInTheError()
+    {
+        var (world, _) = WithCanvas();
+        string name = "\u001b[2J\u001b]0;owned\u0007" + new string('x', 10_000_000);
+
+        var error = Assert.Throws<ScriptException>(() => Play(world, "click " + name));
+
+        Assert.True(error.Message.Length < 500, $"{error.Message.Length} characters");
+        Assert.DoesNotContain('\u001b', error.Message);
+        Assert.DoesNotContain('\u0007', error.Message);
+        Assert.Contains("\\u001b[2J", error.Message);
+    }
+
+    [Fact]
+    public void Parse_FramesOverABillion_IsRefused()
+    {
+        var error = Assert.Throws<ScriptException>(() => ScriptParser.Parse("frames 1000000001"));
+        Assert.Contains("up to 1000000000", error.Message);
     }
 
     [Theory]

@@ -18,6 +18,9 @@ public sealed class ShowIntersitial : Component
     public UiImage? mLoadingImage;
     public UiImage? mLoadingImageGame;
 
+    /// <summary>Whether the interstitial is on screen, from its show until it is closed.</summary>
+    public bool IsAdOnScreen { get; private set; }
+
     protected override void Start()
     {
         Log.Write("started ");
@@ -53,6 +56,7 @@ public sealed class ShowIntersitial : Component
         int next = LoadingSceneLoader.Destination(Log);
         if (interstitial is not null && next != 0)
         {
+            IsAdOnScreen = interstitial.IsLoaded;
             interstitial.Show();
             return;
         }
@@ -79,6 +83,7 @@ public sealed class ShowIntersitial : Component
 
     public void HandleOnAdClosed(object? sender, EventArgs args)
     {
+        IsAdOnScreen = false;
         Runtime.LoadAtOnce(LoadingSceneLoader.Destination(Log));
         Log.Write("HandleAdClosed event received");
     }

@@ -94,10 +94,11 @@ public sealed class Gdpr : Component
         string? error = request.Error ?? VendorListAnswer.ProblemWith(request.Text);
         if (error is not null)
         {
-            Log.Write("WWW Error: " + error);
+            Log.Write("WWW Error: " + UntrustedText.Cut(error));
             yield break;
         }
-        Log.Write("WWW Ok!: " + request.Text);
+        // The body is the network's: cut and escaped, so it cannot flood the log or forge lines in it.
+        Log.Write("WWW Ok!: " + UntrustedText.Cut(request.Text));
         bool inArea = VendorListAnswer.SaysInArea(request.Text);
         Log.Write(inArea ? "True" : "False");
         if (playerChose)

@@ -59,7 +59,7 @@ public sealed class AdClient : IAdClient, IDisposable
         if (problem is not null)
         {
             // Log lines are the main thread's, in frame order.
-            Post(() => Log($"could not report the impression of ad {creativeId}: {problem}"));
+            Post(() => Log($"could not report the impression of ad {UntrustedText.Cut(creativeId)}: {problem}"));
         }
     }
 

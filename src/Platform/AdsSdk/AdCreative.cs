@@ -39,8 +39,8 @@ internal sealed record AdCreative(
                 Text(root, "id"),
                 format,
                 Text(root, "unit"),
-                Text(root, "headline"),
-                Text(root, "body"),
+                Fit(Text(root, "headline"), AdVisuals.HeadlineLength),
+                Fit(Text(root, "body"), AdVisuals.BodyLength),
                 Colour(root, "background"),
                 Colour(root, "foreground"),
                 Colour(root, "accent"),
@@ -58,6 +58,9 @@ internal sealed record AdCreative(
         root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String
             ? value.GetString()!
             : throw new KeyNotFoundException($"the creative has no text \"{name}\"");
+
+    // Text past what the layout shows only costs frame time to lay out and draw.
+    private static string Fit(string text, int length) => text.Length <= length ? text : text[..(length - 1)] + "…";
 
     private static Color Colour(JsonElement root, string name)
     {

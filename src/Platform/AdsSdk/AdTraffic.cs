@@ -1,5 +1,5 @@
 using System.Net;
-using System.Text;
+using CarShowroom.Engine;
 
 namespace CarShowroom.AdsSdk;
 
@@ -9,6 +9,9 @@ namespace CarShowroom.AdsSdk;
 /// </summary>
 internal sealed class AdTraffic : IDisposable
 {
+    // An impression answer carries nothing the client reads.
+    private const int ImpressionBodyBytes = 4 * 1024;
+
     private readonly HttpClient http;
     private readonly AdClientOptions options;
 
@@ -22,83 +25,56 @@ internal sealed class AdTraffic : IDisposable
 
     public async Task<AdAnswer> FetchAsync(string format, string unitId, AdRequest request, CancellationToken cancel)
     {
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        deadline.CancelAfter(options.LoadTimeout);
         try
         {
             var address = new Uri(options.BaseAddress, "v1/ads?" + AdQueryString.For(format, unitId, request));
-            using var response = await http.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
-            if (response.StatusCode == HttpStatusCode.NoContent)
+            using var message = new HttpRequestMessage(HttpMethod.Get, address);
+            var answer = await CappedHttp.SendAsync(http, message, options.MaxBodyBytes, options.LoadTimeout, cancel).ConfigureAwait(false);
+            if (answer.Status == (int)HttpStatusCode.NoContent)
             {
                 return AdAnswer.Failed("no fill: the ad service has no ad for this request");
             }
-            if (!response.IsSuccessStatusCode)
+            if (!answer.IsSuccess)
             {
-                return AdAnswer.Failed($"the ad service answered HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                return AdAnswer.Failed($"the ad service answered HTTP {answer.Status} {UntrustedText.Cut(answer.Reason)}");
             }
-            string? body = await ReadCappedAsync(response.Content, deadline.Token).ConfigureAwait(false);
-            if (body is null)
-            {
-                return AdAnswer.Failed($"the ad service's answer is larger than {options.MaxBodyBytes} bytes");
-            }
-            return AdCreative.TryParse(body, format, out var creative, out string problem)
+            return AdCreative.TryParse(answer.Body, format, out var creative, out string problem)
                 ? new AdAnswer(creative, "")
-                : AdAnswer.Failed("the ad service's answer is not a creative: " + problem);
+                : AdAnswer.Failed("the ad service's answer is not a creative: " + UntrustedText.Cut(problem));
         }
-        catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
+        catch (Exception e)
         {
-            return AdAnswer.Failed($"no answer from the ad service within {options.LoadTimeout.TotalSeconds:0.###} s");
-        }
-        catch (OperationCanceledException)
-        {
-            return AdAnswer.Failed("the load was cancelled");
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException)
-        {
-            return AdAnswer.Failed("the ad service cannot be reached: " + e.Message);
+            return AdAnswer.Failed(Problem(e, cancel, options.MaxBodyBytes));
         }
     }
 
-    /// <summary>Tells the service an ad was shown; returns the problem, or none.</summary>
+    /// <summary>Tells the service an ad was shown; returns the problem, or none. The answer is read through the same cap.</summary>
     public async Task<string?> ReportImpressionAsync(string creativeId, string format)
     {
-        using var deadline = new CancellationTokenSource(options.LoadTimeout);
         try
         {
             var address = new Uri(options.BaseAddress, $"v1/ads/{Uri.EscapeDataString(creativeId)}/impression?format={format}");
-            using var response = await http.PostAsync(address, content: null, deadline.Token).ConfigureAwait(false);
-            return response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
+            using var message = new HttpRequestMessage(HttpMethod.Post, address);
+            var answer = await CappedHttp.SendAsync(http, message, ImpressionBodyBytes, options.LoadTimeout).ConfigureAwait(false);
+            return answer.IsSuccess ? null : $"HTTP {answer.Status} {UntrustedText.Cut(answer.Reason)}";
         }
-        catch (OperationCanceledException)
+        catch (Exception e)
         {
-            return $"no answer within {options.LoadTimeout.TotalSeconds:0.###} s";
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException)
-        {
-            return e.Message;
+            return Problem(e, CancellationToken.None, ImpressionBodyBytes);
         }
     }
 
-    private async Task<string?> ReadCappedAsync(HttpContent content, CancellationToken cancel)
+    /// <summary>Every way a call can fail, as the message a flow gets: none of them escapes as an exception.</summary>
+    private string Problem(Exception e, CancellationToken cancel, int cap) => e switch
     {
-        if (content.Headers.ContentLength > options.MaxBodyBytes)
-        {
-            return null;
-        }
-        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-        var buffer = new MemoryStream();
-        var chunk = new byte[8 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > options.MaxBodyBytes)
-            {
-                return null;
-            }
-            buffer.Write(chunk, 0, read);
-        }
-        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
-    }
+        TimeoutException => $"no answer from the ad service within {options.LoadTimeout.TotalSeconds:0.###} s",
+        OperationCanceledException when cancel.IsCancellationRequested => "the load was cancelled",
+        // The handler throws this while following a redirect to file:, javascript: and the like.
+        UriFormatException => "the ad service redirected to an address that is not http or https",
+        AnswerTooLargeException => $"the ad service's answer is larger than {cap} bytes",
+        HttpRequestException or IOException => "the ad service cannot be reached: " + UntrustedText.Cut(e.Message),
+        _ => "the ad load failed: " + UntrustedText.Cut(e.Message),
+    };
 
     public void Dispose() => http.Dispose();
 }

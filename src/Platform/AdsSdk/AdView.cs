@@ -1,3 +1,4 @@
+using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 
 namespace CarShowroom.AdsSdk;
@@ -90,9 +91,18 @@ internal abstract class AdView : IAdEvents, IDumpable
 
     private async Task FetchAsync(AdRequest request, int thisLoad, CancellationToken cancel)
     {
+        AdAnswer answer;
         try
         {
-            var answer = await Client.Traffic.FetchAsync(format, UnitId, request, cancel).ConfigureAwait(false);
+            answer = await Client.Traffic.FetchAsync(format, UnitId, request, cancel).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            // Whatever happens on the way, the load ends in one of its two events.
+            answer = AdAnswer.Failed("the ad load failed: " + UntrustedText.Cut(e.Message));
+        }
+        try
+        {
             Client.Post(() => Deliver(answer, thisLoad));
         }
         finally

@@ -6,6 +6,12 @@ namespace CarShowroom.AdsSdk;
 /// <summary>Builds the UI objects that show a creative; the engine's UI drawer and hit testing do the rest.</summary>
 internal static class AdVisuals
 {
+    /// <summary>The longest headline the layouts fit; a creative's longer headline is cut when it is read.</summary>
+    public const int HeadlineLength = 48;
+
+    /// <summary>The longest body text the layouts fit (two lines of the interstitial).</summary>
+    public const int BodyLength = 140;
+
     public static SceneObject Banner(SceneObject canvas, AdSize size, AdCreative creative, Action onClick)
     {
         var scene = canvas.Scene;

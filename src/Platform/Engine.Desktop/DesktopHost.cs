@@ -108,7 +108,7 @@ public sealed class DesktopHost : IScriptHost
         double last = 0;
         int appliedFrameRate = int.MinValue;
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && (limit is null || frames < limit))
+        while (!Raylib.WindowShouldClose() && (limit is null || frames < limit) && options.Quit?.Invoke() != true)
         {
             if (!bench)
             {

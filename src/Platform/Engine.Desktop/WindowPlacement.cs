@@ -15,6 +15,19 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const string HeightKey = "windowHeight";
     public const string FullscreenKey = "windowFullscreen";
 
+    // Far past any screen, so only a hand-edited or broken value is out of range.
+    private const int FarEdge = 1 << 15;
+
+    /// <summary>The stored keys with the values they may hold; anything else reads as absent.</summary>
+    public static IReadOnlyList<SettingKey> SettingKeys { get; } =
+    [
+        SettingKey.Range(XKey, -FarEdge, FarEdge, 0),
+        SettingKey.Range(YKey, -FarEdge, FarEdge, 0),
+        SettingKey.Range(WidthKey, MinWidth, FarEdge, 1280),
+        SettingKey.Range(HeightKey, MinHeight, FarEdge, 720),
+        SettingKey.Range(FullscreenKey, 0, 1, 0),
+    ];
+
     /// <summary>The largest 16:9 window that fits the work area and the caps, centred in it.</summary>
     public static WindowPlacement Centred(ScreenRect workArea, int maxWidth, int maxHeight)
     {

@@ -27,6 +27,22 @@ public sealed class GdprTests
         Assert.Equal(stored, consent.Stored);
     }
 
+    [Fact]
+    public void Answer_HugeBodyWithForgedLines_IsLoggedCutAndOnOneLine()
+    {
+        using var world = new TestWorld(phone: new PhoneBridgeDouble("JP"), config: Config);
+        // Line breaks are whitespace to JSON, so a valid answer can carry lines that look like the game's own.
+        world.Web.AutoAnswer = _ => (true, "{\"is_request_in_consent_area\": false,\n\"settings file is damaged\":\n0, \"pad\": \"" + new string('x', 900_000) + "\"}");
+        ConsentFixture.Build(world.Runtime);
+
+        world.Frames(3);
+
+        string line = Assert.Single(world.Log.Lines, l => l.StartsWith("WWW Ok!: {", StringComparison.Ordinal));
+        Assert.True(line.Length < 500, $"{line.Length} characters");
+        Assert.DoesNotContain('\n', line);
+        Assert.Equal(88, world.Settings.GetInt("gdpr"));
+    }
+
     [Theory]
     [InlineData(null, false)]
     [InlineData(0, true)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CarShowroom.Engine;
 using CarShowroom.Game.Ads;
+using CarShowroom.Game.Flow;
 
 namespace CarShowroom.Game.Scenes.Ads;
 
@@ -22,5 +23,6 @@ public static class AdsScenery
         ad.mLoadingImage = scene.Find("Canvas/Background/ProgressBar/Fill")?.GetComponent<UiImage>();
         ad.mLoadingImageGame = scene.Find("Canvas/Background/ProgressBar")?.GetComponent<UiImage>();
         controller.AddComponent<UnansweredConsentLoader>();
+        controller.AddComponent<LoadingWatchdog>();
     }
 }

@@ -9,6 +9,8 @@ public sealed class HeadlessHost : IScriptHost
     private readonly InFlightRequests? network;
     private readonly TimeSpan networkLimit;
 
+    private static readonly TimeSpan QuitPoll = TimeSpan.FromMilliseconds(50);
+
     /// <param name="network">When given, each frame waits (up to <paramref name="networkLimit"/>) for requests in flight, so answers arrive deterministically.</param>
     public HeadlessHost(Runtime runtime, double dt, Action<string> writeDump, InFlightRequests? network = null, TimeSpan? networkLimit = null)
     {
@@ -36,7 +38,10 @@ public sealed class HeadlessHost : IScriptHost
             {
                 return;
             }
-            network?.WaitForIdle(networkLimit);
+            if (!WaitForNetwork(quit))
+            {
+                return;
+            }
             input.Clear();
             if (script is not null && !script.BeforeFrame(runtime, input))
             {
@@ -45,5 +50,27 @@ public sealed class HeadlessHost : IScriptHost
             runtime.Step(dt, input);
             frames++;
         }
+    }
+
+    // Waits in short slices, so a quit request is heard while an answer is awaited; false when it came.
+    private bool WaitForNetwork(Func<bool>? quit)
+    {
+        if (network is null)
+        {
+            return true;
+        }
+        long giveUpAt = Environment.TickCount64 + (long)networkLimit.TotalMilliseconds;
+        while (!network.WaitForIdle(QuitPoll))
+        {
+            if (quit?.Invoke() == true)
+            {
+                return false;
+            }
+            if (Environment.TickCount64 >= giveUpAt)
+            {
+                break;
+            }
+        }
+        return true;
     }
 }

@@ -41,19 +41,22 @@ public static class ScriptParser
             "keyup" => new ScriptCommand(number, ScriptVerb.KeyUp, rest, Key: KeyOf(number, rest)),
             "dump" => new ScriptCommand(number, ScriptVerb.Dump, Name(number, verb, rest)),
             "screenshot" => new ScriptCommand(number, ScriptVerb.Screenshot, Name(number, verb, rest)),
-            _ => throw new ScriptException(number, $"unknown command \"{verb}\""),
+            _ => throw new ScriptException(number, $"unknown command \"{UntrustedText.Cut(verb)}\""),
         };
     }
 
+    /// <summary>More frames than a run could play in years are a typing error.</summary>
+    public const int MaxFrames = 1_000_000_000;
+
     private static double WholeNumber(int line, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n)
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= MaxFrames
             ? n
-            : throw new ScriptException(line, $"frames needs a whole number of frames, not \"{text}\"");
+            : throw new ScriptException(line, $"frames needs a whole number of frames up to {MaxFrames}, not \"{UntrustedText.Cut(text)}\"");
 
     private static double Seconds(int line, string text) =>
         double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) && double.IsFinite(s)
             ? s
-            : throw new ScriptException(line, $"wait needs a number of seconds, not \"{text}\"");
+            : throw new ScriptException(line, $"wait needs a number of seconds, not \"{UntrustedText.Cut(text)}\"");
 
     private static string Name(int line, string verb, string text) =>
         text.Length > 0 ? text : throw new ScriptException(line, $"{verb} needs an argument");
@@ -61,5 +64,5 @@ public static class ScriptParser
     private static Key KeyOf(int line, string text) =>
         KeyNames.TryParse(text, out var key)
             ? key
-            : throw new ScriptException(line, $"unknown key \"{text}\" (keys are lower case, such as escape, left, f9, space, a, 1)");
+            : throw new ScriptException(line, $"unknown key \"{UntrustedText.Cut(text)}\" (keys are lower case, such as escape, left, f9, space, a, 1)");
 }

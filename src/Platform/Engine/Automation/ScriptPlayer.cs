@@ -94,17 +94,33 @@ public sealed class ScriptPlayer
                 input.KeyEvents.Add((command.Key, false));
                 return true;
             case ScriptVerb.Dump:
-                host.WriteDump(command.Argument);
+                Writing(command, () => host.WriteDump(command.Argument));
                 return false;
             case ScriptVerb.Screenshot:
                 if (!host.HasWindow)
                 {
                     throw new ScriptException(command.Line, "screenshot needs a window (run without --headless)");
                 }
+                // The picture is saved after the next frame is drawn; find out now, on this line, whether it can be.
+                Writing(command, () => WritablePath.Check(command.Argument));
                 host.CaptureNextFrame(command.Argument);
                 return true;
             default:
                 throw new ScriptException(command.Line, "unsupported command");
+        }
+    }
+
+    /// <summary>Runs a command that writes a file; a place that cannot be written stops the script on this line.</summary>
+    private static void Writing(ScriptCommand command, Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            string verb = command.Verb == ScriptVerb.Dump ? "dump" : "screenshot";
+            throw new ScriptException(command.Line, $"{verb} {UntrustedText.Cut(command.Argument)}: cannot write there ({e.Message})");
         }
     }
 
@@ -113,18 +129,18 @@ public sealed class ScriptPlayer
         var matches = runtime.Ui.FindControls(command.Argument);
         if (matches.Count == 0)
         {
-            throw new ScriptException(command.Line, $"no control named \"{command.Argument}\"");
+            throw new ScriptException(command.Line, $"no control named \"{UntrustedText.Cut(command.Argument)}\"");
         }
         var visible = matches.FirstOrDefault(m => m.Visible).Object;
         if (visible is null)
         {
-            throw new ScriptException(command.Line, $"control \"{command.Argument}\" is hidden or fully transparent");
+            throw new ScriptException(command.Line, $"control \"{UntrustedText.Cut(command.Argument)}\" is hidden or fully transparent");
         }
         var centre = runtime.Ui.RectOf(visible).Center;
         if (command.Verb != ScriptVerb.Up && !runtime.Ui.IsReachable(visible))
         {
             string cover = runtime.Ui.HitTest(centre)?.Path ?? "nothing";
-            throw new ScriptException(command.Line, $"control \"{command.Argument}\" is covered by \"{cover}\"");
+            throw new ScriptException(command.Line, $"control \"{UntrustedText.Cut(command.Argument)}\" is covered by \"{UntrustedText.Cut(cover)}\"");
         }
         return centre;
     }

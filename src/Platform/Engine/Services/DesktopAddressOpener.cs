@@ -9,7 +9,7 @@ public sealed class DesktopAddressOpener(ILog log) : IAddressOpener
     {
         if (!AddressCheck.IsWebAddress(address, out var uri))
         {
-            log.Write($"refused to open \"{address}\": only http and https addresses are opened");
+            log.Write($"refused to open \"{UntrustedText.Cut(address)}\": only http and https addresses are opened");
             return false;
         }
         string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
@@ -22,7 +22,7 @@ public sealed class DesktopAddressOpener(ILog log) : IAddressOpener
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            log.Write($"could not open {uri.AbsoluteUri}: {e.Message}");
+            log.Write($"could not open {UntrustedText.Cut(uri.AbsoluteUri)}: {e.Message}");
             return false;
         }
     }
@@ -39,7 +39,7 @@ public sealed class RecordingAddressOpener(ILog log) : IAddressOpener
     {
         if (!AddressCheck.IsWebAddress(address, out var uri))
         {
-            log.Write($"refused to open \"{address}\": only http and https addresses are opened");
+            log.Write($"refused to open \"{UntrustedText.Cut(address)}\": only http and https addresses are opened");
             return false;
         }
         opened.Add(uri.AbsoluteUri);

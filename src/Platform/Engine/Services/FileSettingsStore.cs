@@ -10,6 +10,7 @@ public sealed class FileSettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly ILog log;
+    private bool unsaved;
 
     public FileSettingsStore(string path, ILog log)
     {
@@ -24,7 +25,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out int old) && old == value)
+        if (values.TryGetValue(key, out int old) && old == value && !unsaved)
         {
             return;
         }
@@ -38,39 +39,56 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath))
+        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
         {
             return;
         }
         try
         {
-            using var stream = File.OpenRead(FilePath);
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(stream)
+            byte[] bytes = SettingsFileReader.Read(FilePath, out string problem) ?? throw new InvalidDataException(problem);
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(bytes)
                 ?? throw new JsonException("the file holds no object");
             foreach (var (key, element) in parsed)
             {
                 if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value))
                 {
-                    throw new JsonException($"\"{key}\" is not a whole number");
+                    throw new JsonException($"\"{UntrustedText.Cut(key)}\" is not a whole number");
                 }
                 values[key] = value;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             values.Clear();
-            string aside = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            string where;
-            try
+            log.Write($"settings file {FilePath} is damaged ({UntrustedText.Cut(e.Message)}); {MoveAside()}; starting with defaults");
+        }
+    }
+
+    /// <summary>Moves the damaged file (or whatever stands there) to a name of its own; says where, or why it stayed.</summary>
+    private string MoveAside()
+    {
+        string stamp = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            // Two damaged files in one second each keep their own name.
+            string aside = stamp;
+            for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+            {
+                aside = $"{stamp}-{n}";
+            }
+            if (Directory.Exists(FilePath))
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
             {
                 File.Move(FilePath, aside, overwrite: false);
-                where = "kept aside as " + aside;
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                where = "could not be moved aside (" + moveError.Message + ")";
-            }
-            log.Write($"settings file {FilePath} is damaged ({e.Message}); {where}; starting with defaults");
+            return "kept aside as " + aside;
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            return "left where it is, as it could not be moved aside (" + moveError.Message + ")";
         }
     }
 
@@ -90,10 +108,12 @@ public sealed class FileSettingsStore : ISettingsStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The value stays in memory for this run; the old file is left whole.
+            // The value stays in memory for this run and the old file is left whole; the next change tries again.
+            unsaved = true;
             log.Write($"could not save settings to {FilePath}: {e.Message}");
         }
     }
