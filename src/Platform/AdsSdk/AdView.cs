@@ -47,7 +47,7 @@ internal abstract class AdView : IAdEvents, IDumpable
             return;
         }
         // A newer load replaces an answer still on its way.
-        pendingLoad?.Cancel();
+        EndPendingLoad();
         pendingLoad = new CancellationTokenSource();
         int thisLoad = ++generation;
         State = "loading";
@@ -62,10 +62,21 @@ internal abstract class AdView : IAdEvents, IDumpable
             return;
         }
         IsDestroyed = true;
-        pendingLoad?.Cancel();
+        EndPendingLoad();
         State = "destroyed";
         TakeDown();
         Client.Forget(this);
+    }
+
+    /// <summary>
+    /// Cancels the load on its way and frees its cancellation source. Its fetch keeps only the token, which reads as
+    /// cancelled after the source is freed.
+    /// </summary>
+    private void EndPendingLoad()
+    {
+        pendingLoad?.Cancel();
+        pendingLoad?.Dispose();
+        pendingLoad = null;
     }
 
     public object? DumpState() => new Dictionary<string, string> { ["format"] = format, ["unit"] = UnitId, ["state"] = State };
