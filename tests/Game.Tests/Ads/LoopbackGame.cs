@@ -78,28 +78,10 @@ internal sealed class LoopbackGame : IAsyncDisposable
     public bool Logged(string start) => World.Log.Lines.Any(l => l.StartsWith(start, StringComparison.Ordinal));
 
     /// <summary>Steps frames until the condition holds; answers come over real sockets, so real time passes.</summary>
-    public void RunUntil(Func<bool> condition, double seconds = 15)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "condition not met in time; log: " + string.Join(" | ", World.Log.Lines));
-            World.Frames();
-            Thread.Sleep(1);
-        }
-    }
+    public void RunUntil(Func<bool> condition, double seconds = 15) =>
+        Runtime.RunUntil(condition, seconds, () => "log: " + string.Join(" | ", World.Log.Lines));
 
-    /// <summary>Presses and releases on the centre of the named control, as the automation's click does.</summary>
-    public void Click(string controlName)
-    {
-        var target = Runtime.Ui.FindControls(controlName).First(c => c.Visible).Object;
-        var at = Runtime.Ui.RectOf(target).Center;
-        Assert.Same(target, UiSystem.ControlObjectFor(Runtime.Ui.HitTest(at)));
-        var input = new InputFrame { PointerPosition = at };
-        input.PointerEvents.Add(new PointerEvent(at, true));
-        input.PointerEvents.Add(new PointerEvent(at, false));
-        World.Frames(1, input: input);
-    }
+    public void Click(string controlName) => Runtime.Click(controlName);
 
     public async ValueTask DisposeAsync()
     {

@@ -10,7 +10,7 @@ namespace CarShowroom.Game.Tests.Support;
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
-    public const float Dt = 1f / 60f;
+    public const float Dt = RuntimeDriving.Dt;
 
     /// <param name="ads">Makes the ad client for the runtime; a fake one when none.</param>
     public TestWorld(
@@ -72,13 +72,7 @@ public sealed class TestWorld : IDisposable
     public SceneObject Create(string name, SceneObject? parent = null, bool active = true) => Scene.CreateObject(name, parent, active);
 
     /// <summary>Runs frames of <see cref="Dt"/> seconds (or <paramref name="dt"/>).</summary>
-    public void Frames(int count = 1, float dt = Dt, InputFrame? input = null)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Step(dt, i == 0 ? input : null);
-        }
-    }
+    public void Frames(int count = 1, float dt = Dt, InputFrame? input = null) => Runtime.Frames(count, dt, input);
 
     /// <summary>Runs one frame in which the key goes down (and, with <paramref name="release"/>, up again).</summary>
     public void Key(Key key, bool down = true, bool release = false)
