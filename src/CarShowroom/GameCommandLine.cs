@@ -30,6 +30,8 @@ public static class GameCommandLine
     private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Embedded ad service: seconds between interstitials", "S", 30.0, v => v >= 0, "0 or more seconds");
     private static readonly Option<bool> Offline = new("--offline") { Description = "Report the network as unreachable" };
     private static readonly Option<string?> Country = new("--country") { Description = "Locale country the phone reports, such as DE", HelpName = "CC" };
+    private static readonly Option<string?> AudioOut = new("--audio-out") { Description = "Headless: record the game's sound to this WAV file (16-bit mono, 44100 Hz)", HelpName = "FILE" };
+    private static readonly Option<bool> Mute = new("--mute") { Description = "Start with the sound muted (M unmutes)" };
     private static readonly Option<bool> NoLocale = new("--no-locale") { Description = "The phone reports no locale" };
 
     private static readonly RootCommand Root = Build();
@@ -37,7 +39,7 @@ public static class GameCommandLine
     private static RootCommand Build()
     {
         AdService.Validators.Add(r => Check(r, IsWebAddress(r.GetValueOrDefault<string?>()), "--ad-service must be an http or https address"));
-        foreach (var (option, name) in new[] { (Script, "--script"), (Dump, "--dump"), (DataDir, "--data-dir"), (Log, "--log") })
+        foreach (var (option, name) in new[] { (Script, "--script"), (Dump, "--dump"), (DataDir, "--data-dir"), (Log, "--log"), (AudioOut, "--audio-out") })
         {
             option.Validators.Add(r => Check(r, r.GetValueOrDefault<string?>() is null || r.GetValueOrDefault<string?>()!.Trim().Length > 0, $"{name} needs a path"));
         }
@@ -45,7 +47,7 @@ public static class GameCommandLine
         var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
         {
             Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, Scene,
-            AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdHostile, AdCap, Offline, Country, NoLocale,
+            AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdHostile, AdCap, Offline, Country, NoLocale, AudioOut, Mute,
         };
         root.Validators.Add(r =>
         {
@@ -53,6 +55,10 @@ public static class GameCommandLine
             if (r.GetResult(BenchFrames) is not null && r.GetValue(Headless))
             {
                 r.AddError("--bench-frames measures the window; it cannot be used with --headless");
+            }
+            if (r.GetValue(AudioOut) is not null && !r.GetValue(Headless))
+            {
+                r.AddError("--audio-out records a headless run; add --headless");
             }
             if (r.GetValue(Country) is not null && r.GetValue(NoLocale))
             {
@@ -111,6 +117,8 @@ public static class GameCommandLine
             Offline = result.GetValue(Offline),
             Country = country?.Trim().ToUpperInvariant(),
             NoLocale = result.GetValue(NoLocale),
+            AudioOutPath = result.GetValue(AudioOut),
+            Mute = result.GetValue(Mute),
         };
     }
 

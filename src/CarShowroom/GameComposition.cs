@@ -53,7 +53,7 @@ public sealed class GameComposition : IAsyncDisposable
         // Without its data folder the game would lose every setting: that stops it; a log that cannot be written does not.
         Directory.CreateDirectory(options.DataDir);
         var log = new FileLog(options.EffectiveLogPath);
-        var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), new SettingRegistry([.. GameSettings.Keys, .. WindowPlacement.SettingKeys]), log);
+        var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), new SettingRegistry([.. GameSettings.Keys, .. WindowPlacement.SettingKeys, .. SoundVolumes.SettingKeys]), log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
         var mainThread = new MainThreadQueue();
         var inFlight = new InFlightRequests();
@@ -63,6 +63,7 @@ public sealed class GameComposition : IAsyncDisposable
         var windowCapture = options.Headless ? null : new WindowScreenCapture(options.ScreenshotsDir, log);
         IScreenCapture screenshots = windowCapture is not null ? windowCapture : new FolderScreenCapture(options.ScreenshotsDir, log);
         var services = new EngineServices(settings, web, network, opener, log, screenshots);
+        services.Sound.Muted = options.Mute;
 
         var config = GameConfig.ForAdService(adService.BaseAddress) with { AdLoadTimeout = WebTimeout };
         var runtime = new Runtime(services, GameScenes.Create(config), mainThread);

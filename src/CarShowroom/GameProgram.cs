@@ -96,9 +96,31 @@ public static class GameProgram
 
     private static void RunHeadless(GameComposition game, IReadOnlyList<ScriptCommand>? commands, StopSignals signals)
     {
-        var host = new HeadlessHost(game.Runtime, game.Options.Dt, game.WriteDump, game.Network);
-        var script = commands is null ? null : new ScriptPlayer(commands, host);
-        host.Run(script, game.Options.Frames, () => signals.StopRequested);
+        var sound = game.Runtime.Services.Sound;
+        using var recording = game.Options.AudioOutPath is { } path ? OpenRecording(path, game.Runtime.Services.Log) : null;
+        sound.Output = recording;
+        try
+        {
+            var host = new HeadlessHost(game.Runtime, game.Options.Dt, game.WriteDump, game.Network);
+            var script = commands is null ? null : new ScriptPlayer(commands, host);
+            host.Run(script, game.Options.Frames, () => signals.StopRequested);
+        }
+        finally
+        {
+            sound.Output = null;
+        }
+    }
+
+    private static WavRecorder OpenRecording(string path, ILog log)
+    {
+        try
+        {
+            return WavRecorder.Create(path, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot write --audio-out {path}: {e.Message}", e);
+        }
     }
 
     private static void RunWindowed(GameComposition game, IReadOnlyList<ScriptCommand>? commands, TextWriter output, StopSignals signals)

@@ -42,6 +42,12 @@ public sealed record LaunchOptions
     /// <summary>The phone reports no locale at all.</summary>
     public bool NoLocale { get; init; }
 
+    /// <summary>Where a headless run records its sound as WAV.</summary>
+    public string? AudioOutPath { get; init; }
+
+    /// <summary>The sound starts muted.</summary>
+    public bool Mute { get; init; }
+
     public string SettingsPath => Path.Combine(DataDir, "settings.json");
 
     public string ScreenshotsDir => Path.Combine(DataDir, "screenshots");

@@ -24,7 +24,7 @@ public sealed class InterstitialAdTests
     }
 
     [Fact]
-    public async Task ShowThenClose_LoadedAd_CoversWindowReportsImpressionAndRaisesOpeningThenClosed()
+    public async Task ShowThenClose_LoadedAd_CoversWindowSilencesGameReportsImpressionAndRaisesOpeningThenClosed()
     {
         var (world, ad, events) = await LoadedAsync();
         await using var _ = world;
@@ -37,6 +37,7 @@ public sealed class InterstitialAdTests
 
         ad.Show();
         Assert.True(Assert.Single(world.Runtime.Ui.FindControls("InterstitialClose")).Visible);
+        Assert.True(world.Runtime.Services.Sound.Ducked, "a shown interstitial silences the game");
         foreach (var point in new[] { new Vector2(5f, 5f), new Vector2(640f, 700f), new Vector2(1275f, 360f) })
         {
             world.Tap(point);
@@ -50,6 +51,7 @@ public sealed class InterstitialAdTests
         Assert.Equal([Environment.CurrentManagedThreadId], events.Threads);
         Assert.Empty(world.Runtime.Ui.FindControls("InterstitialClose"));
         Assert.False(ad.IsLoaded);
+        Assert.False(world.Runtime.Services.Sound.Ducked);
     }
 
     /// <summary>A scene handler that takes every press of its two actions and notes what reached it.</summary>

@@ -25,6 +25,7 @@ public sealed class CommandLineTests
     [InlineData("--dump", "")]
     [InlineData("--script", " ")]
     [InlineData("--log", "")]
+    [InlineData("--audio-out", "")]
     public async Task Run_BadOptionValue_ExitsTwoWithOneLine(string option, string value)
     {
         using var folder = new TempFolder();
@@ -140,7 +141,7 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, exit);
         foreach (string option in new[] { "--headless", "--dt", "--frames", "--script", "--dump", "--data-dir", "--log", "--msaa", "--bench-frames", "--scene",
-            "--ad-service", "--ad-in-area", "--ad-latency-ms", "--ad-error-status", "--ad-fill", "--ad-hostile", "--ad-interstitial-cap-s", "--offline", "--country", "--no-locale" })
+            "--ad-service", "--ad-in-area", "--ad-latency-ms", "--ad-error-status", "--ad-fill", "--ad-hostile", "--ad-interstitial-cap-s", "--offline", "--country", "--no-locale", "--audio-out", "--mute" })
         {
             Assert.Contains(option, output);
         }
@@ -179,6 +180,21 @@ public sealed class CommandLineTests
 
         Assert.Equal(2, exit);
         AssertOneLine(error, "cannot use the data folder");
+    }
+
+    [Theory]
+    [InlineData(false, "--audio-out")]
+    [InlineData(true, "cannot write --audio-out")]
+    public async Task Run_AudioOutWithoutHeadlessOrToAPlaceThatCannotBeWritten_ExitsTwoWithOneLine(bool headless, string mentions)
+    {
+        using var folder = new TempFolder();
+        string blocked = folder.Write("not-a-folder", "a file where the recording's folder should be");
+        string[] mode = headless ? ["--headless"] : [];
+
+        var (exit, _, error) = await Run([.. mode, "--frames", "1", "--data-dir", folder.File("data"), "--ad-service", "http://127.0.0.1:9/", "--audio-out", Path.Combine(blocked, "sound.wav")]);
+
+        Assert.Equal(2, exit);
+        AssertOneLine(error, mentions);
     }
 
     private static async Task<(int Exit, string Output, string Error)> Run(params string[] args)

@@ -101,7 +101,7 @@ public sealed partial class ScriptRoadTests
             f => JsonDocument.Parse(File.ReadAllText(f)).RootElement.Clone());
     }
 
-    private static string ScriptsFolder()
+    internal static string ScriptsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -53,7 +53,14 @@ public sealed class Fade : Component
         }
     }
 
-    protected override void Start() => bDecreaseAlpha = targetAlpha < alpha;
+    protected override void Start()
+    {
+        bDecreaseAlpha = targetAlpha < alpha;
+        if (SceneObject.GetComponent<PanelOpacityGroup>() is not null && alpha != targetAlpha)
+        {
+            Sound.Play(SoundCue.Whoosh);
+        }
+    }
 
     protected override void Update()
     {

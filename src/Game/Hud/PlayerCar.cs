@@ -6,7 +6,7 @@ namespace CarShowroom.Game.Hud;
 
 /// <summary>
 /// The spawned car as the HUD sees it: forwards the vehicle package's impact reports for this car, so
-/// crashes cost health and repair pickups know where the car is.
+/// crashes cost health and sound, and repair pickups know where the car is.
 /// </summary>
 public sealed class PlayerCar : Component, IPlayerCar
 {
@@ -35,6 +35,8 @@ public sealed class PlayerCar : Component, IPlayerCar
     {
         if (impact.Vehicle.SceneObject == SceneObject)
         {
+            // Props that move when struck knock; the ground, walls and other cars crash.
+            Sound.Play(impact.Other?.GetComponent<PhysicsBox>() is { mass: > 0f } ? SoundCue.Knock : SoundCue.Crash, impact.Speed);
             Collided?.Invoke(impact.Speed);
         }
     }

@@ -29,6 +29,7 @@ public sealed class RepairPickup : Component
         if (Vector3.Distance(car.WorldPosition, SceneObject.WorldPosition) <= radius)
         {
             Runtime.FindFirst<HealthBarHandler>()?.triggerRepai();
+            Sound.Play(SoundCue.Chime);
             StartRoutine(StayTaken());
         }
     }

@@ -47,6 +47,7 @@ public sealed partial class Manager
             return;
         }
         float change = left.suspensionDistance <= SuspensionThreshold ? SuspensionChange : -SuspensionChange;
+        Sound.Play(SoundCue.AirHiss);
         left.suspensionDistance += change;
         right.suspensionDistance += change;
     }

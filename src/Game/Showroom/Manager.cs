@@ -57,7 +57,7 @@ public sealed partial class Manager : Component
         ColorStep();
     }
 
-    private string ActiveName => activeObject?.Name ?? "";
+    internal string ActiveName => activeObject?.Name ?? "";
 
     private SceneObject? CameraObject => Camera.MainOf(Runtime)?.SceneObject;
 }

@@ -33,11 +33,12 @@ internal sealed class AdOverlay : Component, IActionHandler
 
     public bool IsModal => interstitial is not null;
 
-    /// <summary>Covers the window and takes every key until it is taken down.</summary>
+    /// <summary>Covers the window, takes every key and silences the game until it is taken down.</summary>
     public SceneObject ShowInterstitial(AdCreative creative, Action onClose, Action onCreative)
     {
         var shown = AdVisuals.Interstitial(SceneObject, creative, onClose, onCreative);
         interstitial = (shown, onClose);
+        Runtime.Services.Sound.Ducked = true;
         return shown;
     }
 
@@ -59,6 +60,7 @@ internal sealed class AdOverlay : Component, IActionHandler
         if (interstitial?.Shown == shown)
         {
             interstitial = null;
+            Runtime.Services.Sound.Ducked = false;
         }
         if (bannerHeights.Remove(shown))
         {

@@ -6,7 +6,7 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Runs the frame loop in a native window: reads input, steps the runtime with the real frame time,
-/// draws, and saves screenshots. F11 toggles fullscreen; the window's size, position and fullscreen state
+/// draws, plays the sound, and saves screenshots. F11 toggles fullscreen; the window's size, position and fullscreen state
 /// are kept in the stored settings. Scripts play here as they do headless.
 /// Main thread only: construct, run and dispose on the thread that started the program.
 /// </summary>
@@ -90,7 +90,16 @@ public sealed class DesktopHost : IScriptHost
             Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
             var window = WindowKeeper.Open(runtime.Services.Settings, options.Width, options.Height);
             using var drawer = new RaylibDrawer(capture, runtime.Services.Log);
-            Loop(drawer, window, script, bench);
+            using var sound = DeviceSoundOutput.Open(runtime.Services.Log);
+            runtime.Services.Sound.Output = sound;
+            try
+            {
+                Loop(drawer, window, script, bench);
+            }
+            finally
+            {
+                runtime.Services.Sound.Output = null;
+            }
             window.Close();
         }
         finally
@@ -108,6 +117,7 @@ public sealed class DesktopHost : IScriptHost
         double last = 0;
         int appliedFrameRate = int.MinValue;
         int frames = 0;
+        bool everFocused = false;
         while (!Raylib.WindowShouldClose() && (limit is null || frames < limit) && options.Quit?.Invoke() != true)
         {
             if (!bench)
@@ -121,6 +131,10 @@ public sealed class DesktopHost : IScriptHost
                 frameTimes.Add((now - last) * 1000.0);
             }
             last = now;
+            // A window the desktop never focuses (a virtual display without a window manager) keeps its sound.
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            runtime.Services.Sound.Focused = focused || !everFocused;
             input.Clear();
             InputReader.Read(input);
             if (script is not null && !script.BeforeFrame(runtime, input))

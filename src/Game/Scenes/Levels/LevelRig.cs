@@ -4,6 +4,7 @@ using CarShowroom.Game.Hud;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes.Cars;
 using CarShowroom.Game.Showroom;
+using CarShowroom.Game.Sound;
 using CarShowroom.Vehicles;
 
 namespace CarShowroom.Game.Scenes.Levels;
@@ -92,11 +93,12 @@ internal static class LevelRig
     public static Vector3 AheadOfSpawn(Vector3 spawn, float heading, float distance) =>
         spawn + Vector3.Transform(new Vector3(0f, 0f, distance), Euler.ToRotation(0f, heading, 0f)) with { Y = 0f };
 
-    /// <summary>A car of the line-up with its driver, reporting its crashes to the HUD.</summary>
+    /// <summary>A car of the line-up with its driver and its sound, reporting its crashes to the HUD.</summary>
     private static SceneObject DrivenCar(Scene scene, string name)
     {
         var car = CarModels.Build(scene, null, name, GameAssets.Of(scene.Runtime), withDriver: true);
         car.AddComponent<PlayerCar>();
+        car.AddComponent<CarSound>();
         return car;
     }
 

@@ -1,6 +1,7 @@
 using CarShowroom.Engine;
 using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Hud;
+using CarShowroom.Game.Sound;
 
 namespace CarShowroom.Game.Showroom.Extras;
 
@@ -11,18 +12,22 @@ namespace CarShowroom.Game.Showroom.Extras;
 /// </summary>
 public static class ExtrasScenery
 {
-    /// <summary>The screenshot key for every scene, and the window's own key listed beside it.</summary>
+    /// <summary>The screenshot and mute keys and the door sounds for every scene, and the window's own key listed beside them.</summary>
     public static void EveryScene(Scene scene)
     {
         scene.CreateObject("Screenshots").AddComponent<TakeScreenshot>();
+        var sound = scene.CreateObject("Sound");
+        sound.AddComponent<MuteKey>();
+        sound.AddComponent<DoorSounds>();
         scene.Actions
             .Bind(HudActions.Screenshot, "screenshot", Key.F9)
+            .Bind(SoundActions.Mute, "sound off / on", Key.M)
             .Describe("F11", "fullscreen");
     }
 
     /// <summary>
-    /// Orbit rig, the showroom's keys, key help, the blinking Play label and the turntable ring. Each key
-    /// presses the control a click would, while that control is shown and not covered.
+    /// Orbit rig, the showroom's keys, key help, the idling car on show, the blinking Play label and the
+    /// turntable ring. Each key presses the control a click would, while that control is shown and not covered.
     /// </summary>
     public static void Showroom(Scene scene)
     {
@@ -57,6 +62,7 @@ public static class ExtrasScenery
             .Bind(ExtrasActions.ZoomOut, "zoom", KeyChord.WithShift(Key.Minus))
             .Describe("Drag, right stick, wheel", "orbit and zoom")
             .Describe("Left stick flick", "previous / next car");
+        scene.CreateObject("ShowroomEngine").AddComponent<ShowroomEngineSound>();
         HelpPanel.Build(scene, canvas);
         BlinkPlayLabel(scene);
     }

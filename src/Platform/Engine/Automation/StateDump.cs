@@ -8,7 +8,7 @@ namespace CarShowroom.Engine.Automation;
 
 /// <summary>
 /// Writes the scene state as JSON: frame, time, scene, settings, every object with its components'
-/// instance fields, and the class-wide fields of every component type. A value that implements
+/// instance fields, the class-wide fields of every component type, and the sound. A value that implements
 /// <see cref="IDumpable"/> (materials, lights, UI parts, ad views, vehicles) is written as the state it gives.
 /// </summary>
 public static class StateDump
@@ -42,6 +42,8 @@ public static class StateDump
         }
         json.WriteEndArray();
         WriteClassFields(json, runtime);
+        json.WritePropertyName("sound");
+        WriteValue(json, runtime.Services.Sound.DumpState(), 0);
         if (extras is not null)
         {
             foreach (var (name, get) in extras)

@@ -4,7 +4,8 @@ namespace CarShowroom.Engine;
 /// The frame loop. One <see cref="Step"/> is one frame, always in this order:
 /// advance time; take input (button and toggle callbacks and action handlers run here); run queued main-thread work;
 /// start components not yet started; frame steps; resume timed routines; after-updates steps;
-/// draw (3D, UI, immediate-mode GUI); end of frame (removals, a due scene change).
+/// draw (3D, UI, immediate-mode GUI); end of frame (removals, a due scene change);
+/// the frame's sound goes to the output.
 /// Everything but <see cref="Post"/> is main-thread only.
 /// </summary>
 public sealed partial class Runtime : IMainThread
@@ -99,6 +100,7 @@ public sealed partial class Runtime : IMainThread
             drawer.EndDraw();
         }
         EndOfFrame();
+        Services.Sound.EndFrame(Time);
     }
 
     private void StartPending()

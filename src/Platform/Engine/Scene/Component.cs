@@ -79,4 +79,6 @@ public abstract class Component
     protected ISettingsStore Settings => Runtime.Services.Settings;
 
     protected ILog Log => Runtime.Services.Log;
+
+    protected ISound Sound => Runtime.Services.Sound;
 }

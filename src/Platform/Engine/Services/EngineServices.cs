@@ -7,4 +7,8 @@ public sealed record EngineServices(
     INetworkStatus Network,
     IAddressOpener Opener,
     ILog Log,
-    IScreenCapture Screenshots);
+    IScreenCapture Screenshots)
+{
+    /// <summary>Sound; silent until the host gives it an output (a sound device or a recording).</summary>
+    public SoundService Sound { get; init; } = new(Settings);
+}

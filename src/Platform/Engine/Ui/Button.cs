@@ -14,9 +14,10 @@ public sealed class Button : Component, IPointerControl
         return this;
     }
 
-    /// <summary>Runs the handlers as a click would.</summary>
+    /// <summary>Runs the handlers as a click would, with the click's sound.</summary>
     public void Click()
     {
+        Sound.Play(SoundCue.Click);
         foreach (var handler in clicked.ToArray())
         {
             handler();

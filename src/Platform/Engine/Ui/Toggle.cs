@@ -29,6 +29,7 @@ public sealed class Toggle : Component, IPointerControl, IDumpable
     {
         if (over)
         {
+            Sound.Play(SoundCue.Click);
             IsOn = !IsOn;
         }
     }

@@ -1,0 +1,19 @@
+namespace CarShowroom.Engine;
+
+/// <summary>The stored volume settings: whole percentages, 0 to 100; a value outside that counts as absent.</summary>
+public static class SoundVolumes
+{
+    public static readonly SettingKey Master = SettingKey.Range("soundMasterVolume", 0, 100, 80);
+    public static readonly SettingKey Effects = SettingKey.Range("soundEffectsVolume", 0, 100, 80);
+    public static readonly SettingKey Engine = SettingKey.Range("soundEngineVolume", 0, 100, 70);
+
+    /// <summary>The keys for the settings registry.</summary>
+    public static IReadOnlyList<SettingKey> SettingKeys { get; } = [Master, Effects, Engine];
+
+    /// <summary>The stored percentage as 0..1, or the default when it is missing or out of range.</summary>
+    public static float Read(ISettingsStore settings, SettingKey key)
+    {
+        int value = settings.GetInt(key.Name, key.Default);
+        return (key.IsValid(value) ? value : key.Default) / 100f;
+    }
+}

@@ -1,0 +1,70 @@
+using CarShowroom.Engine;
+using CarShowroom.Game.Showroom;
+using CarShowroom.Game.Sound;
+using CarShowroom.Game.Tests.Support;
+
+namespace CarShowroom.Game.Tests.Sound;
+
+/// <summary>Where the game asks for sounds: doors, the mute key, the driven car's engine and tyres.</summary>
+[Collection("static")]
+public sealed class SoundHooksTests
+{
+    [Fact]
+    public void Doors_ClickAsTheyOpenAndThudOnlyWhenHome()
+    {
+        using var world = new TestWorld();
+        var sound = HeardSound.On(world);
+        world.Create("Sound").AddComponent<DoorSounds>();
+        world.Frames();
+
+        CloseDoorC.open = false;
+        world.Frames();
+        Assert.DoesNotContain("DoorShut", sound.Mixer.Voices());
+        world.Frames((int)(DoorSounds.SwingSeconds * 60f) + 1);
+        Assert.Contains("DoorShut", sound.Mixer.Voices());
+
+        CloseDoorC.open = true;
+        world.Frames();
+        Assert.Contains("DoorOpen", sound.Mixer.Voices());
+    }
+
+    [Fact]
+    public void MKey_MutesThenUnmutes()
+    {
+        using var world = new TestWorld();
+        world.Scene.Actions.Bind(SoundActions.Mute, "sound off / on", Key.M);
+        world.Create("Sound").AddComponent<MuteKey>();
+        world.Frames();
+
+        world.Key(Key.M, release: true);
+        bool afterFirst = world.Services.Sound.Muted;
+        world.Key(Key.M, release: true);
+
+        Assert.True(afterFirst);
+        Assert.False(world.Services.Sound.Muted);
+        Assert.Equal(["sound muted", "sound on"], world.Log.Lines.Where(l => l.StartsWith("sound", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, false)]
+    [InlineData(20f, 1f, 0.5f, false)]
+    [InlineData(12f, 1f, 5f, true)]
+    public void DrivenCar_EngineFollowsTheCarAndTyresSquealOnlyWhenSliding(float speed, float throttle, float slip, bool squeals)
+    {
+        using var world = new TestWorld();
+        var sound = HeardSound.On(world);
+        var car = world.Create("MuscleMotor").AddComponent<CarSound>();
+        car.Listen(new FixedCar(speed, throttle, slip));
+
+        world.Frames(60);
+
+        Assert.Equal("muscle", sound.Mixer.EngineVoice?.Name);
+        Assert.InRange(sound.Mixer.EngineRevs, CarVoices.Muscle.IdleRevs + (speed > 0f ? 1000f : -1f), CarVoices.Muscle.Redline);
+        Assert.Equal(squeals, sound.Mixer.Squeal > 0.5f);
+    }
+
+    private sealed record FixedCar(float Speed, float Throttle, float Slip) : ICarSoundSource
+    {
+        public float Roughness => 0f;
+    }
+}
