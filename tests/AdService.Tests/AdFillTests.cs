@@ -37,10 +37,10 @@ public sealed partial class AdFillTests
         string click = ad.GetProperty("clickUrl").GetString()!;
         Assert.StartsWith(new Uri(service.Service.BaseAddress, "promo/").ToString(), click);
 
-        using var page = await service.Http.GetAsync(click);
+        using var page = await service.Http.GetAsync(click, TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.OK, page.StatusCode);
         Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);
-        Assert.Contains(ad.GetProperty("headline").GetString()!, await page.Content.ReadAsStringAsync());
+        Assert.Contains(ad.GetProperty("headline").GetString()!, await page.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public sealed partial class AdFillTests
         using var response = await service.GetAsync($"/v1/ads?{query}");
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
-        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         Assert.Contains(named, json.RootElement.GetProperty("error").GetString());
     }
 

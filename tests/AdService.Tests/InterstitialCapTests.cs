@@ -24,7 +24,7 @@ public sealed class InterstitialCapTests
         var first = await service.GetAdAsync("format=interstitial&unit=i");
         string id = first!.Value.GetProperty("id").GetString()!;
 
-        using var impression = await service.Http.PostAsync($"/v1/ads/{id}/impression{impressionQuery}", null);
+        using var impression = await service.Http.PostAsync($"/v1/ads/{id}/impression{impressionQuery}", null, TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.NoContent, impression.StatusCode);
         clock.Advance(TimeSpan.FromSeconds(laterSeconds));
         using var next = await service.GetAsync($"/v1/ads?format={nextFormat}&unit=i");
@@ -39,9 +39,9 @@ public sealed class InterstitialCapTests
         await using var service = await RunningService.StartAsync(
             new AdServiceOptions { InterstitialCapSeconds = 30, Clock = clock });
 
-        (await service.Http.PostAsync("/v1/ads/harbour-run/impression", null)).Dispose();
+        (await service.Http.PostAsync("/v1/ads/harbour-run/impression", null, TestContext.Current.CancellationToken)).Dispose();
         clock.Advance(TimeSpan.FromSeconds(20));
-        (await service.Http.PostAsync("/v1/ads/harbour-run/impression", null)).Dispose();
+        (await service.Http.PostAsync("/v1/ads/harbour-run/impression", null, TestContext.Current.CancellationToken)).Dispose();
         clock.Advance(TimeSpan.FromSeconds(20));
 
         Assert.Null(await service.GetAdAsync("format=interstitial&unit=i"));
@@ -56,7 +56,7 @@ public sealed class InterstitialCapTests
     {
         await using var service = await RunningService.StartAsync();
 
-        using var impression = await service.Http.PostAsync(path, null);
+        using var impression = await service.Http.PostAsync(path, null, TestContext.Current.CancellationToken);
 
         Assert.Equal(expected, impression.StatusCode);
         Assert.NotNull(await service.GetAdAsync("format=interstitial&unit=i"));

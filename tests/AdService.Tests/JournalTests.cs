@@ -15,7 +15,7 @@ public sealed class JournalTests
         (await service.GetAsync("/journal")).Dispose();
         clock.Advance(TimeSpan.FromSeconds(3));
         (await service.GetAsync("/privacy")).Dispose();
-        string body = await service.Http.GetStringAsync("/journal");
+        string body = await service.Http.GetStringAsync("/journal", TestContext.Current.CancellationToken);
 
         var entries = service.Service.Journal.Snapshot();
         Assert.Equal(["/v1/ads", "/privacy"], entries.Select(e => e.Path));

@@ -20,7 +20,7 @@ public sealed class CompositionTests
         while (!request.IsDone && DateTime.UtcNow < deadline)
         {
             runtime.Step(1f / 60f);
-            await Task.Delay(5);
+            await Task.Delay(5, TestContext.Current.CancellationToken);
         }
 
         Assert.True(request.IsDone, "no answer within 20 s");

@@ -23,7 +23,7 @@ public sealed class WindowSmokeTests
         { 6, "HealthBarFill", 0.5f, 0.6f },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Scenes))]
     public void Game_SceneRunsInWindow_ShowsItsCarAndItsControlWhereTheLayoutPutsIt(int scene, string control, float carX, float carY)
     {
@@ -44,7 +44,7 @@ public sealed class WindowSmokeTests
         AssertControlShows(shot, ReadJson(dump), control, control == "StartGG" ? PlayOrange : HealthGreen);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Showroom_PagedAndPaintedByScript_TheCarChangesWithThePageAndTakesEachPaint()
     {
         Display.Require();
@@ -82,7 +82,7 @@ public sealed class WindowSmokeTests
         AssertControlShows(teal, painted, "StartGG", PlayOrange);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Window_StoredPlacementAndFullscreen_OpenWhereThePlayerLeftThemAndAreKept()
     {
         Display.Require();
