@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Http;
 
 namespace CarShowroom.AdService;
@@ -6,16 +7,23 @@ internal static class AdEndpoints
 {
     private const string Html = "text/html; charset=utf-8";
 
+    /// <summary>A journal page holds at most this many entries.</summary>
+    public const int MaxJournalPage = 1000;
+
+    private const int DefaultJournalPage = 100;
+
+    // HEAD answers as GET does, without the body (the server drops it).
+    private static readonly string[] Reads = [HttpMethods.Get, HttpMethods.Head];
+
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/health", () => Results.Text("ok", "text/plain; charset=utf-8"));
-        app.MapGet("/getconfig/pubvendors", GetVendorList);
-        app.MapGet("/v1/ads", GetAd);
+        app.MapMethods("/health", Reads, () => Results.Text("ok", "text/plain; charset=utf-8"));
+        app.MapMethods("/getconfig/pubvendors", Reads, GetVendorList);
+        app.MapMethods("/v1/ads", Reads, GetAdAsync);
         app.MapPost("/v1/ads/{id}/impression", PostImpression);
-        app.MapGet("/promo/{id}", GetPromo);
-        app.MapGet("/privacy", () => Results.Content(HtmlPages.Privacy, Html));
-        app.MapGet("/journal", (RequestJournal journal) =>
-            Results.Json(journal.Snapshot(), AdServiceJson.Default.IReadOnlyListJournalEntry));
+        app.MapMethods("/promo/{id}", Reads, GetPromo);
+        app.MapMethods("/privacy", Reads, () => Results.Content(HtmlPages.Privacy, Html));
+        app.MapMethods("/journal", Reads, GetJournalAsync);
     }
 
     private static IResult GetVendorList(AdServiceOptions options)
@@ -28,28 +36,27 @@ internal static class AdEndpoints
         return Results.Json(list, AdServiceJson.Default.VendorList);
     }
 
-    private static IResult GetAd(
+    private static async Task<IResult> GetAdAsync(
         HttpRequest request,
         AdServiceOptions options,
         AdSelector selector,
-        InterstitialCap cap)
+        StoreGuard store,
+        ServiceAddress address)
     {
         if (!AdQuery.TryParse(request.Query, out var query, out string? error))
         {
+            string unit = request.Query["unit"].ToString();
+            if (unit.Length > 0)
+            {
+                _ = store.TryAsync("count", s => s.CountAsync(unit, AdOutcome.Error));
+            }
+
             return BadRequest(error!);
         }
 
-        if (options.Fill == AdFill.Never)
-        {
-            return Results.NoContent();
-        }
-
-        if (query!.Format == AdFormat.Interstitial && cap.IsCapped())
-        {
-            return Results.NoContent();
-        }
-
-        var creative = selector.Pick(query);
+        var creative = await PickAsync(query!, options, selector, StoreBudget.Of(request.HttpContext, options));
+        // Counted without waiting, as the journal is: the answer needs neither.
+        _ = store.TryAsync("count", s => s.CountAsync(query!.Unit, creative is null ? AdOutcome.NoFill : AdOutcome.Fill));
         if (creative is null)
         {
             return Results.NoContent();
@@ -57,40 +64,45 @@ internal static class AdEndpoints
 
         var answer = new AdResponse(
             creative.Id,
-            query.Format == AdFormat.Banner ? "banner" : "interstitial",
+            query!.Format == AdFormat.Banner ? "banner" : "interstitial",
             query.Unit,
             creative.Headline,
             creative.Body,
             creative.Background,
             creative.Foreground,
             creative.Accent,
-            PromoUrl(request, creative.Id),
+            address.Promo(creative.Id),
             creative.Rating.ToString());
         return Results.Json(answer, AdServiceJson.Default.AdResponse);
     }
 
-    /// <summary>
-    /// The client reports that a creative was shown. Only interstitial impressions arm the cap; a client
-    /// may pass format=banner to report a banner without capping interstitials.
-    /// </summary>
-    private static IResult PostImpression(string id, HttpRequest request, InterstitialCap cap)
+    private static Task<HouseCreative?> PickAsync(AdQuery query, AdServiceOptions options, AdSelector selector, StoreBudget budget)
+    {
+        if (options.Fill == AdFill.Never)
+        {
+            return Task.FromResult<HouseCreative?>(null);
+        }
+
+        // The player's own figure: the cap holds per player without the service knowing who anyone is.
+        bool capped = query.Format == AdFormat.Interstitial
+            && query.LastShownSeconds is { } lastShown
+            && lastShown < options.InterstitialCapSeconds;
+        return capped ? Task.FromResult<HouseCreative?>(null) : selector.PickAsync(query, budget);
+    }
+
+    /// <summary>The client reports that a creative was shown; the report is journaled and nothing else.</summary>
+    private static IResult PostImpression(string id, HttpRequest request)
     {
         if (HouseCreatives.Find(id) is null)
         {
-            return Results.Json(new ErrorResponse($"unknown creative '{id}'"), AdServiceJson.Default.ErrorResponse,
+            return Results.Json(new ErrorResponse($"unknown creative '{AdQuery.Quoted(id)}'"), AdServiceJson.Default.ErrorResponse,
                 statusCode: StatusCodes.Status404NotFound);
         }
 
         string format = request.Query["format"].ToString();
-        var adFormat = AdFormat.Interstitial;
-        if (format.Length > 0 && !AdQuery.TryParseFormat(format, out adFormat))
+        if (format.Length > 0 && !AdQuery.TryParseFormat(format, out _))
         {
-            return BadRequest($"unknown format '{format}' (banner or interstitial)");
-        }
-
-        if (adFormat == AdFormat.Interstitial)
-        {
-            cap.RecordImpression();
+            return BadRequest($"unknown format '{AdQuery.Quoted(format)}' (banner or interstitial)");
         }
 
         return Results.NoContent();
@@ -100,15 +112,53 @@ internal static class AdEndpoints
     {
         var creative = HouseCreatives.Find(id);
         return creative is null
-            ? Results.Text($"unknown creative '{id}'", "text/plain; charset=utf-8", statusCode: StatusCodes.Status404NotFound)
+            ? Results.Text($"unknown creative '{AdQuery.Quoted(id)}'", "text/plain; charset=utf-8", statusCode: StatusCodes.Status404NotFound)
             : Results.Content(HtmlPages.Promo(creative), Html);
     }
 
-    // Built from the request so a click lands on this very service, wherever it is bound.
-    private static string PromoUrl(HttpRequest request, string id)
+    /// <summary>
+    /// <c>?since=N</c>: the entries numbered after N (0 or absent: from the oldest kept); <c>?limit=L</c>: at
+    /// most L of them (1..1000, 100 when absent). A reader pages on with the last entry's number.
+    /// </summary>
+    private static async Task<IResult> GetJournalAsync(HttpRequest request, StoreGuard store, AdServiceOptions options)
     {
-        string host = request.Host.HasValue ? request.Host.Value! : "127.0.0.1";
-        return $"{request.Scheme}://{host}{request.PathBase}/promo/{Uri.EscapeDataString(id)}";
+        if (!TryParsePaging(request.Query, out long since, out int limit, out string? error))
+        {
+            return BadRequest(error!);
+        }
+
+        var page = await store.TryAsync<IReadOnlyList<JournalEntry>?>("journal read", s => ReadAsync(s, since, limit), null,
+            StoreBudget.Of(request.HttpContext, options));
+        return page is null
+            ? Results.Json(new ErrorResponse("the journal's store cannot be reached"), AdServiceJson.Default.ErrorResponse,
+                statusCode: StatusCodes.Status503ServiceUnavailable)
+            : Results.Json(page, AdServiceJson.Default.IReadOnlyListJournalEntry);
+    }
+
+    private static async Task<IReadOnlyList<JournalEntry>?> ReadAsync(IAdStore store, long since, int limit) =>
+        await store.ReadJournalAsync(since, limit);
+
+    private static bool TryParsePaging(IQueryCollection query, out long since, out int limit, out string? error)
+    {
+        since = 0;
+        limit = DefaultJournalPage;
+        error = null;
+        if (query.TryGetValue("since", out var sinceText)
+            && !long.TryParse(sinceText.ToString(), NumberStyles.None, CultureInfo.InvariantCulture, out since))
+        {
+            error = $"since must be an entry number, 0 or more, got '{AdQuery.Quoted(sinceText.ToString())}'";
+            return false;
+        }
+
+        if (query.TryGetValue("limit", out var limitText)
+            && (!int.TryParse(limitText.ToString(), NumberStyles.None, CultureInfo.InvariantCulture, out limit)
+                || limit is < 1 or > MaxJournalPage))
+        {
+            error = $"limit must be a whole number from 1 to {MaxJournalPage}, got '{AdQuery.Quoted(limitText.ToString())}'";
+            return false;
+        }
+
+        return true;
     }
 
     private static IResult BadRequest(string message) =>

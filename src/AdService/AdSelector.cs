@@ -1,21 +1,29 @@
 namespace CarShowroom.AdService;
 
 /// <summary>
-/// Picks a house creative for a request. Deterministic, so tests can predict it, but it rotates through
-/// the candidates, one turn counter per format, so a player sees variety.
+/// Picks a house creative for a request: the rating limit and keyword preference make the pool, and the
+/// store takes the next one in turn (one turn counter per format) whose hourly budget is not spent.
 /// </summary>
-internal sealed class AdSelector
+internal sealed class AdSelector(StoreGuard store, AdServiceOptions options)
 {
-    private readonly int[] _turns = new int[Enum.GetValues<AdFormat>().Length];
-
-    /// <summary>The next creative for the request, or null when none passes its rating limit.</summary>
-    public HouseCreative? Pick(AdQuery query)
+    /// <summary>The creative to serve, or null for no fill (nothing eligible, budgets spent, or no store).</summary>
+    public async Task<HouseCreative?> PickAsync(AdQuery query, StoreBudget budget)
     {
-        var pool = HouseCreatives.All.Where(c => c.Rating <= query.MaxRating).ToList();
+        var pool = Pool(query);
         if (pool.Count == 0)
         {
             return null;
         }
+
+        long hour = options.Clock.GetUtcNow().ToUnixTimeSeconds() / 3600;
+        int index = await store.TryAsync("pick", s => s.PickAsync(query.Format, pool, hour, options.HourlyBudget), -1, budget)
+            .ConfigureAwait(false);
+        return index >= 0 && index < pool.Count ? pool[index] : null;
+    }
+
+    private static List<HouseCreative> Pool(AdQuery query)
+    {
+        var pool = HouseCreatives.All.Where(c => c.Rating <= query.MaxRating).ToList();
 
         // A non-personalised request must not be targeted, and keywords are the only targeting we do.
         if (!query.NonPersonalised && query.Keywords.Count > 0)
@@ -27,7 +35,6 @@ internal sealed class AdSelector
             }
         }
 
-        uint turn = unchecked((uint)(Interlocked.Increment(ref _turns[(int)query.Format]) - 1));
-        return pool[(int)(turn % (uint)pool.Count)];
+        return pool;
     }
 }

@@ -1,3 +1,5 @@
+using Prometheus;
+
 namespace CarShowroom.AdService;
 
 /// <summary>The one place the service is put together, shared by the standalone program, the embedded
@@ -26,16 +28,35 @@ public static class AdServiceApp
 
         // Everything below reads the options from the container, so a test host may replace them.
         builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(services =>
-            new RequestJournal(services.GetRequiredService<AdServiceOptions>().MaxJournalEntries));
-        builder.Services.AddSingleton<InterstitialCap>();
+        builder.Services.AddSingleton<IAdStore>(services =>
+        {
+            var chosen = services.GetRequiredService<AdServiceOptions>();
+            return chosen.RedisStore is { } redis
+                ? RedisAdStore.Connect(redis, chosen.MaxJournalEntries, chosen.StoreTimeoutMs)
+                : new MemoryAdStore(chosen.MaxJournalEntries);
+        });
+        builder.Services.AddSingleton(services => services.GetRequiredService<IAdStore>() is MemoryAdStore memory
+            ? memory.Journal
+            : throw new InvalidOperationException("the journal is kept in Redis; read it from /journal"));
+        builder.Services.AddSingleton<ServiceMetrics>();
+        builder.Services.AddSingleton<StoreGuard>();
         builder.Services.AddSingleton<AdSelector>();
+        builder.Services.AddSingleton<ServiceAddress>();
 
         configure?.Invoke(builder);
         var app = builder.Build();
+        var metrics = app.Services.GetRequiredService<ServiceMetrics>();
+        var guard = app.Services.GetRequiredService<StoreGuard>();
+        metrics.Registry.AddBeforeCollectCallback(async _ =>
+            metrics.Show(await guard.TryAsync<IReadOnlyList<UnitCounts>>("read counts", s => s.ReadCountsAsync(), [])));
+
+        app.UseRouting();
+        app.UseHttpMetrics(exporter => exporter.SetMetricFactory(metrics.Factory));
+        app.Use(RequestPipeline.RateLimit);
         app.Use(RequestPipeline.Journal);
         app.Use(RequestPipeline.Faults);
         AdEndpoints.Map(app);
+        app.MapMetrics("/metrics", metrics.Registry);
         return app;
     }
 }

@@ -25,15 +25,36 @@ public sealed record AdServiceOptions
     public HostileMode Hostile { get; init; }
 
     /// <summary>
-    /// Seconds after the last reported interstitial impression during which interstitial requests get no
-    /// fill. 0 turns the cap off. Banners are never capped.
+    /// An interstitial request whose <c>last_shown_s</c> is below this many seconds gets no fill. 0 turns the
+    /// cap off. Banners are never capped.
     /// </summary>
     public double InterstitialCapSeconds { get; init; } = 30;
 
     /// <summary>How many requests the journal keeps; the oldest are dropped first.</summary>
     public int MaxJournalEntries { get; init; } = 1000;
 
-    /// <summary>Clock for the interstitial cap and journal times; tests pass one they can move.</summary>
+    /// <summary>Where the shared state lives: null for this process's memory, or a Redis server's address
+    /// (redis://HOST:PORT), which any number of instances may share.</summary>
+    public Uri? RedisStore { get; init; }
+
+    /// <summary>Creatives served per creative per clock hour; a creative whose budget is spent waits for the
+    /// next hour. 0 leaves creatives unpaced.</summary>
+    public int HourlyBudget { get; init; } = 10_000;
+
+    /// <summary>Requests one network address may make per <see cref="RateWindowSeconds"/>; 0 turns the limit off.</summary>
+    public int RateLimit { get; init; } = 600;
+
+    /// <summary>The sliding window of the rate limit, in seconds.</summary>
+    public double RateWindowSeconds { get; init; } = 60;
+
+    /// <summary>How long one store operation may take before the request goes on without it, in milliseconds.</summary>
+    public int StoreTimeoutMs { get; init; } = 60;
+
+    /// <summary>The address players reach this service at, used for click addresses. When null, the first
+    /// address the service listens on.</summary>
+    public Uri? PublicBaseAddress { get; init; }
+
+    /// <summary>Clock for the journal, budgets and the rate limit; tests pass one they can move.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Returns a one-line description of the first invalid setting, or null when all are valid.</summary>
@@ -57,6 +78,36 @@ public sealed record AdServiceOptions
         if (MaxJournalEntries < 1)
         {
             return $"journal must keep at least 1 entry, got {MaxJournalEntries}";
+        }
+
+        if (RedisStore is { } redis && !AddressRules.IsRedis(redis))
+        {
+            return $"store must be a redis://HOST:PORT address, got '{redis}'";
+        }
+
+        if (HourlyBudget < 0)
+        {
+            return $"hourly budget must be 0 or more, got {HourlyBudget}";
+        }
+
+        if (RateLimit < 0)
+        {
+            return $"rate limit must be 0 or more requests, got {RateLimit}";
+        }
+
+        if (!double.IsFinite(RateWindowSeconds) || RateWindowSeconds < 0.001)
+        {
+            return $"rate window must be at least 0.001 seconds, got {RateWindowSeconds}";
+        }
+
+        if (StoreTimeoutMs < 1)
+        {
+            return $"store timeout must be at least 1 millisecond, got {StoreTimeoutMs}";
+        }
+
+        if (PublicBaseAddress is { } address && !AddressRules.IsWebAddress(address))
+        {
+            return $"public address must be an absolute http or https address, got '{address}'";
         }
 
         if (Clock is null)

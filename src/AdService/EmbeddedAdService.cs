@@ -11,21 +11,24 @@ namespace CarShowroom.AdService;
 public sealed class EmbeddedAdService : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private readonly Lazy<RequestJournal> _journal;
     private int _disposed;
 
     private EmbeddedAdService(WebApplication app, Uri baseAddress)
     {
         _app = app;
         BaseAddress = baseAddress;
-        Journal = app.Services.GetRequiredService<RequestJournal>();
+        _journal = new Lazy<RequestJournal>(app.Services.GetRequiredService<RequestJournal>);
     }
 
     /// <summary>The service's root, e.g. "http://127.0.0.1:41234/", with a trailing slash so relative
     /// paths resolve under it.</summary>
     public Uri BaseAddress { get; }
 
-    /// <summary>The requests received so far; safe to read from any thread.</summary>
-    public RequestJournal Journal { get; }
+    /// <summary>The requests received so far; safe to read from any thread. Only the memory store keeps
+    /// them in this process.</summary>
+    /// <exception cref="InvalidOperationException">The service keeps its journal in Redis.</exception>
+    public RequestJournal Journal => _journal.Value;
 
     /// <summary>Starts the service and returns once it accepts connections.</summary>
     /// <exception cref="ArgumentException">An option is out of range.</exception>
@@ -37,7 +40,11 @@ public sealed class EmbeddedAdService : IAsyncDisposable
     /// the address before the service is up.
     /// </summary>
     /// <exception cref="ArgumentException">An option is out of range.</exception>
-    public static async Task<EmbeddedAdService> StartAsync(AdServiceOptions options, int port, CancellationToken ct = default)
+    public static Task<EmbeddedAdService> StartAsync(AdServiceOptions options, int port, CancellationToken ct = default) =>
+        StartAsync(options, port, logging: null, ct);
+
+    /// <summary>As <see cref="StartAsync(AdServiceOptions, int, CancellationToken)"/>, with log sinks added.</summary>
+    internal static async Task<EmbeddedAdService> StartAsync(AdServiceOptions options, int port, Action<ILoggingBuilder>? logging, CancellationToken ct = default)
     {
         string[] hostArgs =
         [
@@ -45,7 +52,11 @@ public sealed class EmbeddedAdService : IAsyncDisposable
             $"--contentRoot={AppContext.BaseDirectory}",
             "--hostBuilder:reloadConfigOnChange=false",
         ];
-        var app = AdServiceApp.Build(options, hostArgs, builder => EmbeddedHost.Pin(builder, port));
+        var app = AdServiceApp.Build(options, hostArgs, builder =>
+        {
+            EmbeddedHost.Pin(builder, port);
+            logging?.Invoke(builder.Logging);
+        });
         try
         {
             await app.StartAsync(ct);

@@ -49,9 +49,13 @@ internal static class HtmlPages
         <h2>What we collect</h2>
         <p>For each request the service keeps the address that was asked for and its parameters: the ad
         format, the ad slot, the keywords, whether you asked for non-personalised ads, whether the request is
-        child-directed, the highest content rating allowed, and the time of the request. It keeps only the most
-        recent requests and only while the game is running; nothing is written to disk.</p>
-        <p>We collect nothing else: no name, no device identifier, no location, no contacts, and no cookies.</p>
+        child-directed, the highest content rating allowed, how many seconds ago the game last showed you a
+        full-screen ad, and the time of the request. It keeps only the most recent requests. To stop any one
+        network address from flooding the service, it also keeps the times of that address's requests for one
+        minute.</p>
+        <p>We collect nothing else: no name, no device or install identifier, no location, no contacts, and no
+        cookies. How often you see full-screen ads is limited by the game itself and by the seconds it sends,
+        so no identifier is needed for that either.</p>
         <h2>How we use it</h2>
         <p>Keywords pick an ad that matches what you are doing in the game. If you choose non-personalised
         ads, keywords are ignored and ads are picked in turn.</p>

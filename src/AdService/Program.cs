@@ -16,19 +16,13 @@ public sealed class Program
     {
     }
 
-    /// <summary>Exit codes: 0 after a clean stop, 1 when the server cannot start, 2 for a bad command line.</summary>
+    /// <summary>Exit codes: 0 after a clean stop or help, 1 when the server cannot start, 2 for a bad command line.</summary>
     public static async Task<int> Main(string[] args)
     {
-        if (!StandaloneArguments.TryParse(args, out var parsed, out string? error))
+        var parsed = StandaloneArguments.Parse(args, Console.Out, Console.Error, out int exitCode);
+        if (parsed is null)
         {
-            await Console.Error.WriteLineAsync($"AdService: {error}");
-            return 2;
-        }
-
-        if (parsed!.ShowHelp)
-        {
-            Console.WriteLine(StandaloneArguments.Usage);
-            return 0;
+            return exitCode;
         }
 
         string[] hostArgs = parsed.HostArgs;
@@ -37,16 +31,16 @@ public sealed class Program
             hostArgs = [.. hostArgs, $"--urls={DefaultUrls}"];
         }
 
-        var app = AdServiceApp.Build(parsed.Options, hostArgs);
+        await using var app = AdServiceApp.Build(parsed.Options, hostArgs);
         app.Lifetime.ApplicationStarted.Register(() => AnnounceAddresses(app));
         try
         {
             await app.RunAsync();
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or InvalidOperationException)
         {
-            // Typically the port is taken; a stack trace would only bury that.
-            await Console.Error.WriteLineAsync($"AdService: cannot start: {ex.Message}");
+            // Typically the port is taken or the address cannot be bound; a stack trace would only bury that.
+            await Console.Error.WriteLineAsync($"AdService: cannot start: {ex.Message.ReplaceLineEndings(" ")}");
             return 1;
         }
 

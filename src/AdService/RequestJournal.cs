@@ -1,44 +1,51 @@
 namespace CarShowroom.AdService;
 
 /// <summary>
-/// The requests the service has received, oldest first, bounded so a long session cannot grow it without
-/// limit. Safe to use from any thread: requests are recorded on server threads while the game reads
-/// <see cref="Snapshot"/> from its own.
+/// The memory store's journal: the most recent requests in a ring, each numbered, so a reader pages
+/// through it with the last number it saw. Safe to use from any thread.
 /// </summary>
 public sealed class RequestJournal
 {
-    private readonly Queue<JournalEntry> _entries = new();
     private readonly Lock _gate = new();
-    private readonly int _maxEntries;
+    private readonly JournalEntry[] _ring;
+    private long _lastSeq;
 
     /// <param name="maxEntries">How many entries to keep; at least 1.</param>
     public RequestJournal(int maxEntries)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxEntries, 1);
-        _maxEntries = maxEntries;
+        _ring = new JournalEntry[maxEntries];
     }
 
-    /// <summary>Adds an entry, dropping the oldest when full.</summary>
-    public void Record(JournalEntry entry)
+    /// <summary>Adds an entry, dropping the oldest when full, and returns its number.</summary>
+    public long Record(JournalEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
         lock (_gate)
         {
-            if (_entries.Count == _maxEntries)
-            {
-                _entries.Dequeue();
-            }
-
-            _entries.Enqueue(entry);
+            long seq = ++_lastSeq;
+            _ring[seq % _ring.Length] = entry with { Seq = seq };
+            return seq;
         }
     }
 
-    /// <summary>A copy of the entries, oldest first; later requests do not change it.</summary>
-    public IReadOnlyList<JournalEntry> Snapshot()
+    /// <summary>At most <paramref name="limit"/> entries numbered after <paramref name="since"/>, oldest first.</summary>
+    public IReadOnlyList<JournalEntry> Read(long since, int limit)
     {
         lock (_gate)
         {
-            return _entries.ToArray();
+            long first = Math.Max(Math.Max(since, 0) + 1, _lastSeq - _ring.Length + 1);
+            long count = Math.Min(Math.Max(_lastSeq - first + 1, 0), Math.Max(limit, 0));
+            var page = new JournalEntry[count];
+            for (long i = 0; i < count; i++)
+            {
+                page[i] = _ring[(first + i) % _ring.Length];
+            }
+
+            return page;
         }
     }
+
+    /// <summary>A copy of every entry kept, oldest first; later requests do not change it.</summary>
+    public IReadOnlyList<JournalEntry> Snapshot() => Read(0, _ring.Length);
 }

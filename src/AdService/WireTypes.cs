@@ -35,4 +35,5 @@ internal sealed record ErrorResponse(string Error);
 [JsonSerializable(typeof(VendorList))]
 [JsonSerializable(typeof(ErrorResponse))]
 [JsonSerializable(typeof(IReadOnlyList<JournalEntry>))]
+[JsonSerializable(typeof(JournalEntry))]
 internal sealed partial class AdServiceJson : JsonSerializerContext;

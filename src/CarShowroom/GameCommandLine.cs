@@ -1,8 +1,8 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using CarShowroom.AdService;
+using static CarShowroom.AdService.OptionKinds;
 
 namespace CarShowroom;
 
@@ -27,7 +27,7 @@ public static class GameCommandLine
     private static readonly Option<int?> AdErrorStatus = Optional(WholeNumber("--ad-error-status", "Embedded ad service: answer with this HTTP status (200-599)", 0, v => v is >= 200 and <= 599, "an HTTP status between 200 and 599"));
     private static readonly Option<AdFill> AdFillMode = Choice("--ad-fill", "Embedded ad service: fill ad requests or not", AdFill.Always, ("always", AdFill.Always), ("never", AdFill.Never));
     private static readonly Option<HostileMode> AdHostile = Choice("--ad-hostile", "Embedded ad service: misbehave on purpose, as a hostile server would", HostileMode.None, [.. HostileModes.Words]);
-    private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Embedded ad service: seconds between interstitials", "S", 30.0, v => v >= 0, "0 or more seconds");
+    private static readonly Option<double> AdCap = Number("--ad-interstitial-cap-s", "Least seconds between two interstitials, kept by the game and by the embedded ad service (0: off)", "S", 30.0, v => v >= 0, "0 or more seconds");
     private static readonly Option<bool> Offline = new("--offline") { Description = "Report the network as unreachable" };
     private static readonly Option<string?> Country = new("--country") { Description = "Locale country the phone reports, such as DE", HelpName = "CC" };
     private static readonly Option<string?> AudioOut = new("--audio-out") { Description = "Headless: record the game's sound to this WAV file (16-bit mono, 44100 Hz)", HelpName = "FILE" };
@@ -122,78 +122,11 @@ public static class GameCommandLine
         };
     }
 
-    private static Option<double> Number(string name, string description, string helpName, double defaultValue, Func<double, bool> isValid, string wanted) => new(name)
-    {
-        Description = description,
-        HelpName = helpName,
-        DefaultValueFactory = _ => defaultValue,
-        CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && isValid(value))
-            {
-                return value;
-            }
-            r.AddError($"{name} must be {wanted}, not \"{text}\"");
-            return defaultValue;
-        },
-    };
-
-    private static Option<int> WholeNumber(string name, string description, int defaultValue, Func<int, bool> isValid, string wanted) => new(name)
-    {
-        Description = description,
-        HelpName = "N",
-        DefaultValueFactory = _ => defaultValue,
-        CustomParser = r =>
-        {
-            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && isValid(value))
-            {
-                return value;
-            }
-            r.AddError($"{name} must be {wanted}, not \"{text}\"");
-            return defaultValue;
-        },
-    };
-
-    private static Option<T> Choice<T>(string name, string description, T defaultValue, params (string Word, T Value)[] choices)
-    {
-        string words = string.Join("|", choices.Select(c => c.Word));
-        return new Option<T>(name)
-        {
-            Description = description,
-            HelpName = words,
-            Arity = ArgumentArity.ExactlyOne,
-            DefaultValueFactory = _ => defaultValue,
-            CustomParser = r =>
-            {
-                string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-                foreach (var (word, value) in choices)
-                {
-                    if (string.Equals(word, text, StringComparison.OrdinalIgnoreCase))
-                    {
-                        return value;
-                    }
-                }
-                r.AddError($"{name} must be {words}, not \"{text}\"");
-                return defaultValue;
-            },
-        };
-    }
-
     /// <summary>More frames than a run could play in years are a typing error.</summary>
     private const int MaxFrameCount = 1_000_000_000;
 
     private static Option<int?> Count(string name, string description) =>
         Optional(WholeNumber(name, description, 1, v => v is >= 1 and <= MaxFrameCount, "a whole number from 1 to 1000000000"));
-
-    /// <summary>The same option with no value when it is not given.</summary>
-    private static Option<int?> Optional(Option<int> option) => new(option.Name)
-    {
-        Description = option.Description,
-        HelpName = option.HelpName,
-        CustomParser = r => option.CustomParser!(r),
-    };
 
     private static void Check(OptionResult result, bool ok, string message)
     {

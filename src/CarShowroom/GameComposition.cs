@@ -67,7 +67,14 @@ public sealed class GameComposition : IAsyncDisposable
 
         var config = GameConfig.ForAdService(adService.BaseAddress) with { AdLoadTimeout = WebTimeout };
         var runtime = new Runtime(services, GameScenes.Create(config), mainThread);
-        var ads = new AdClient(runtime, new AdClientOptions(adService.BaseAddress) { LoadTimeout = WebTimeout, InFlight = inFlight }, adService.CreateHandler());
+        // One cap for both sides: the game keeps it whatever service it talks to, the embedded service as the second line.
+        var adOptions = new AdClientOptions(adService.BaseAddress)
+        {
+            LoadTimeout = WebTimeout,
+            InFlight = inFlight,
+            InterstitialCap = TimeSpan.FromSeconds(options.AdService.InterstitialCapSeconds),
+        };
+        var ads = new AdClient(runtime, adOptions, adService.CreateHandler());
         GameServices.Install(runtime, config, DesktopPhoneBridge.Create(options.Country, options.NoLocale), ads);
 
         return new GameComposition(options, runtime, adService, log, web, windowCapture, inFlight, ads);

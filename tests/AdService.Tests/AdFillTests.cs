@@ -51,7 +51,13 @@ public sealed partial class AdFillTests
     [InlineData("format=video&unit=u", "video")]
     [InlineData("format=banner&unit=u&max_ad_content_rating=X", "max_ad_content_rating")]
     [InlineData("format=banner&unit=u&max_ad_content_rating=G,PG", "max_ad_content_rating")]
-    public async Task GetAd_BadQuery_Returns400NamingTheProblem(string query, string named)
+    // A flag outside its set is refused, never taken as off: child=yes must not be served teen creatives.
+    [InlineData("format=interstitial&unit=u&child=yes", "child")]
+    [InlineData("format=banner&unit=u&npa=maybe", "npa")]
+    [InlineData("format=banner&unit=u&npa=", "npa")]
+    [InlineData("format=banner&unit=u&child=1&npa=2", "npa")]
+    [InlineData("format=banner&unit=u&child=%1B%5B2J", "child")]
+    public async Task GetAd_BadQuery_Returns400NamingTheProblemInOneLine(string query, string named)
     {
         await using var service = await RunningService.StartAsync();
 
@@ -59,7 +65,65 @@ public sealed partial class AdFillTests
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
-        Assert.Contains(named, json.RootElement.GetProperty("error").GetString());
+        string error = json.RootElement.GetProperty("error").GetString()!;
+        Assert.Contains(named, error);
+        Assert.DoesNotContain(error, char.IsControl);
+    }
+
+    [Theory]
+    [InlineData("child=0")]
+    [InlineData("child=false&npa=FALSE")]
+    [InlineData("npa=0")]
+    public async Task GetAd_FlagsOff_AreAccepted(string flags)
+    {
+        await using var service = await RunningService.StartAsync();
+
+        Assert.NotNull(await service.GetAdAsync($"format=banner&unit=u&{flags}"));
+    }
+
+    [Fact]
+    public async Task GetAd_ForgedHostHeader_ClickStillLandsOnTheService()
+    {
+        await using var service = await RunningService.StartAsync();
+        using var request = new HttpRequestMessage(HttpMethod.Get, "/v1/ads?format=banner&unit=u");
+        request.Headers.Host = "evil.example";
+
+        using var response = await service.Http.SendAsync(request, TestContext.Current.CancellationToken);
+        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
+
+        Assert.StartsWith(new Uri(service.Service.BaseAddress, "promo/").AbsoluteUri, json.RootElement.GetProperty("clickUrl").GetString());
+    }
+
+    [Fact]
+    public async Task GetAd_PublicAddressConfigured_ClicksUseIt()
+    {
+        await using var service = await RunningService.StartAsync(new AdServiceOptions { PublicBaseAddress = new Uri("https://ads.example.org/house") });
+
+        var ad = (await service.GetAdAsync("format=banner&unit=u"))!.Value;
+
+        Assert.StartsWith("https://ads.example.org/house/promo/", ad.GetProperty("clickUrl").GetString());
+    }
+
+    [Theory]
+    [InlineData("/v1/ads?format=banner&unit=u", HttpStatusCode.OK)]
+    [InlineData("/v1/ads?format=banner&unit=u&child=yes", HttpStatusCode.BadRequest)]
+    [InlineData("/getconfig/pubvendors", HttpStatusCode.OK)]
+    [InlineData("/promo/harbour-run", HttpStatusCode.OK)]
+    [InlineData("/promo/nothing", HttpStatusCode.NotFound)]
+    [InlineData("/privacy", HttpStatusCode.OK)]
+    [InlineData("/journal", HttpStatusCode.OK)]
+    [InlineData("/health", HttpStatusCode.OK)]
+    public async Task Head_AnyReadEndpoint_AnswersAsGetWithoutBody(string path, HttpStatusCode expected)
+    {
+        await using var service = await RunningService.StartAsync();
+
+        using var head = await service.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, path), TestContext.Current.CancellationToken);
+        using var get = await service.GetAsync(path);
+
+        Assert.Equal(expected, head.StatusCode);
+        Assert.Equal(get.StatusCode, head.StatusCode);
+        Assert.Equal(get.Content.Headers.ContentType?.MediaType, head.Content.Headers.ContentType?.MediaType);
+        Assert.Empty(await head.Content.ReadAsByteArrayAsync(TestContext.Current.CancellationToken));
     }
 
     [Theory]

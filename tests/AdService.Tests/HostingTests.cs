@@ -84,6 +84,13 @@ public sealed class HostingTests
         new AdServiceOptions { InterstitialCapSeconds = double.NaN },
         new AdServiceOptions { MaxJournalEntries = 0 },
         new AdServiceOptions { Fill = (AdFill)7 },
+        new AdServiceOptions { RedisStore = new Uri("redis://127.0.0.1") },
+        new AdServiceOptions { RedisStore = new Uri("http://127.0.0.1:6379") },
+        new AdServiceOptions { HourlyBudget = -1 },
+        new AdServiceOptions { RateLimit = -1 },
+        new AdServiceOptions { RateWindowSeconds = 0 },
+        new AdServiceOptions { StoreTimeoutMs = 0 },
+        new AdServiceOptions { PublicBaseAddress = new Uri("ftp://ads.example.org/") },
         new AdServiceOptions { Hostile = (HostileMode)99 },
     };
 

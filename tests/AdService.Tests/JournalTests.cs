@@ -35,17 +35,64 @@ public sealed class JournalTests
         Assert.Equal(ad.Time, DateTimeOffset.Parse(first.GetProperty("time").GetString()!, System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    [Fact]
-    public async Task Journal_MoreRequestsThanMax_DropsOldestFirst()
+    [Theory]
+    [InlineData(StoreKind.Memory)]
+    [InlineData(StoreKind.Redis)]
+    public async Task Journal_MoreRequestsThanMax_KeepsTheNewestAndPagesOnWithSince(StoreKind store)
     {
-        await using var service = await RunningService.StartAsync(new AdServiceOptions { MaxJournalEntries = 3 });
+        await using var service = await RunningService.StartAsync(store, new AdServiceOptions { MaxJournalEntries = 5 });
 
-        for (int n = 1; n <= 5; n++)
+        for (int n = 1; n <= 12; n++)
         {
             (await service.GetAsync($"/privacy?n={n}")).Dispose();
         }
 
-        Assert.Equal(["3", "4", "5"], service.Service.Journal.Snapshot().Select(e => e.Query["n"]));
+        Assert.Equal("8 9 10 11 12", await SeqsAsync(service, ""));
+        Assert.Equal("10 11 12", await SeqsAsync(service, "?since=9"));
+        Assert.Equal("8 9", await SeqsAsync(service, "?limit=2"));
+        Assert.Equal("11", await SeqsAsync(service, "?since=10&limit=1"));
+        Assert.Equal("", await SeqsAsync(service, "?since=12"));
+        using var page = JsonDocument.Parse(await service.Http.GetStringAsync("/journal?since=11", TestContext.Current.CancellationToken));
+        Assert.Equal("12", page.RootElement[0].GetProperty("query").GetProperty("n").GetString());
+    }
+
+    [Theory]
+    [InlineData(StoreKind.Memory)]
+    [InlineData(StoreKind.Redis)]
+    public async Task Journal_HugeQuery_IsKeptCutToAFixedLength(StoreKind store)
+    {
+        await using var service = await RunningService.StartAsync(store);
+        // Just under the longest request line the server takes.
+        string huge = new('k', 3_800);
+
+        (await service.GetAsync($"/v1/ads?format=banner&unit=u&keywords={huge}&{huge}=x")).Dispose();
+
+        using var page = JsonDocument.Parse(await service.Http.GetStringAsync("/journal", TestContext.Current.CancellationToken));
+        var query = page.RootElement[0].GetProperty("query");
+        Assert.Equal("banner", query.GetProperty("format").GetString());
+        int kept = query.EnumerateObject().Sum(p => p.Name.Length + p.Value.GetString()!.Length);
+        Assert.InRange(kept, 100, JournalEntry.MaxQueryChars);
+    }
+
+    [Theory]
+    [InlineData("?since=-1", "since")]
+    [InlineData("?since=soon", "since")]
+    [InlineData("?limit=0", "limit")]
+    [InlineData("?limit=1001", "limit")]
+    public async Task Journal_BadPaging_Returns400(string query, string named)
+    {
+        await using var service = await RunningService.StartAsync();
+
+        using var response = await service.GetAsync("/journal" + query);
+
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.Contains(named, await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
+    }
+
+    private static async Task<string> SeqsAsync(RunningService service, string query)
+    {
+        using var page = JsonDocument.Parse(await service.Http.GetStringAsync("/journal" + query));
+        return string.Join(' ', page.RootElement.EnumerateArray().Select(e => e.GetProperty("seq").GetInt64()));
     }
 
     [Fact]

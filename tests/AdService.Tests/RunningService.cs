@@ -1,23 +1,51 @@
 using System.Net;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 
 namespace CarShowroom.AdService.Tests;
 
-/// <summary>The real service on loopback plus a client pointed at it.</summary>
+/// <summary>The real service on loopback plus a client pointed at it; on a Redis server of its own when asked.</summary>
 internal sealed class RunningService : IAsyncDisposable
 {
-    private RunningService(EmbeddedAdService service)
+    private RunningService(EmbeddedAdService service, RedisServer? redis, LogLines log)
     {
         Service = service;
+        Redis = redis;
+        Log = log;
         Http = new HttpClient { BaseAddress = service.BaseAddress };
     }
 
     public EmbeddedAdService Service { get; }
 
+    /// <summary>The Redis server this service owns, if it runs on one.</summary>
+    public RedisServer? Redis { get; }
+
+    public LogLines Log { get; }
+
     public HttpClient Http { get; }
 
-    public static async Task<RunningService> StartAsync(AdServiceOptions? options = null) =>
-        new(await EmbeddedAdService.StartAsync(options ?? new AdServiceOptions()));
+    public static Task<RunningService> StartAsync(AdServiceOptions? options = null) => StartAsync(StoreKind.Memory, options);
+
+    public static async Task<RunningService> StartAsync(StoreKind store, AdServiceOptions? options = null)
+    {
+        options ??= new AdServiceOptions();
+        var redis = store == StoreKind.Redis ? await RedisServer.StartAsync() : null;
+        var log = new LogLines();
+        var service = await EmbeddedAdService.StartAsync(redis is null ? options : OnRedis(options, redis), 0, logging => logging.AddProvider(log));
+        return new RunningService(service, redis, log);
+    }
+
+    /// <summary>Another instance on the same store, with exactly these options; disposed by the caller.</summary>
+    public async Task<RunningService> StartTwinAsync(AdServiceOptions options)
+    {
+        var log = new LogLines();
+        var service = await EmbeddedAdService.StartAsync(options with { RedisStore = Redis!.Address }, 0, logging => logging.AddProvider(log));
+        return new RunningService(service, null, log);
+    }
+
+    // A loaded test machine must not turn a slow answer into an outage; the outage tests stop or pause the server.
+    private static AdServiceOptions OnRedis(AdServiceOptions options, RedisServer redis) =>
+        options with { RedisStore = redis.Address, StoreTimeoutMs = Math.Max(options.StoreTimeoutMs, 2000) };
 
     public Task<HttpResponseMessage> GetAsync(string path) => Http.GetAsync(path);
 
@@ -38,5 +66,9 @@ internal sealed class RunningService : IAsyncDisposable
     {
         Http.Dispose();
         await Service.DisposeAsync();
+        if (Redis is not null)
+        {
+            await Redis.DisposeAsync();
+        }
     }
 }

@@ -8,14 +8,15 @@ namespace CarShowroom.AdsSdk.Tests;
 /// <summary>A headless runtime with the real ad client, pointed at the real service on loopback (or at nothing).</summary>
 internal sealed class AdWorld : IAsyncDisposable
 {
-    private AdWorld(EmbeddedAdService? service, Uri baseAddress, TimeSpan timeout, int maxBody, HttpMessageHandler? handler)
+    private AdWorld(EmbeddedAdService? service, Uri baseAddress, TimeSpan timeout, int maxBody, HttpMessageHandler? handler,
+        TimeProvider? clock = null, ISettingsStore? settings = null)
     {
         Service = service;
         Log = new MemoryLog();
-        Services = EngineServices.ForTests(Log);
+        Services = EngineServices.ForTests(Log, settings);
         Runtime = new Runtime(Services, new SceneRegistry([new SceneDefinition(0, "Stage", [s => s.CreateObject("StageRoot")])]));
         Runtime.LoadFirstScene(0);
-        Client = new AdClient(Runtime, new AdClientOptions(baseAddress) { LoadTimeout = timeout, MaxBodyBytes = maxBody }, handler);
+        Client = new AdClient(Runtime, new AdClientOptions(baseAddress) { LoadTimeout = timeout, MaxBodyBytes = maxBody, Clock = clock ?? TimeProvider.System }, handler);
     }
 
     public EmbeddedAdService? Service { get; }
@@ -46,9 +47,10 @@ internal sealed class AdWorld : IAsyncDisposable
         return new AdWorld(null, new Uri($"http://127.0.0.1:{port}/"), TimeSpan.FromSeconds(8), 64 * 1024, null);
     }
 
-    /// <summary>A client whose every answer comes from the handler.</summary>
-    public static AdWorld WithHandler(HttpMessageHandler handler) =>
-        new(null, new Uri("http://ads.test/"), TimeSpan.FromSeconds(8), 64 * 1024, handler);
+    /// <summary>A client whose every answer comes from the handler; a clock and stored settings may be given,
+    /// so a second world on the same settings stands for the game started again.</summary>
+    public static AdWorld WithHandler(HttpMessageHandler handler, TimeProvider? clock = null, ISettingsStore? settings = null) =>
+        new(null, new Uri("http://ads.test/"), TimeSpan.FromSeconds(8), 64 * 1024, handler, clock, settings);
 
     public void Frames(int count = 1, InputFrame? input = null) => Runtime.Frames(count, input: input);
 

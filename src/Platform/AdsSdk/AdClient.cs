@@ -15,6 +15,7 @@ public sealed class AdClient : IAdClient, IDisposable
         this.runtime = runtime;
         InFlight = options.InFlight;
         Traffic = new AdTraffic(options, handler);
+        Pacing = new InterstitialPacing(runtime.Services.Settings, options.Clock, options.InterstitialCap);
         var layer = runtime.Persistent.CreateObject("Ads");
         var canvas = layer.AddComponent<UiCanvas>();
         canvas.SortOrder = AdOverlay.SortOrder;
@@ -26,6 +27,8 @@ public sealed class AdClient : IAdClient, IDisposable
     internal AdTraffic Traffic { get; }
 
     internal InFlightRequests? InFlight { get; }
+
+    internal InterstitialPacing Pacing { get; }
 
     internal AdOverlay Overlay { get; }
 

@@ -23,11 +23,11 @@ internal sealed class AdTraffic : IDisposable
         http.Timeout = Timeout.InfiniteTimeSpan;
     }
 
-    public async Task<AdAnswer> FetchAsync(string format, string unitId, AdRequest request, CancellationToken cancel)
+    public async Task<AdAnswer> FetchAsync(string format, string unitId, AdRequest request, long? lastShownSeconds, CancellationToken cancel)
     {
         try
         {
-            var address = new Uri(options.BaseAddress, "v1/ads?" + AdQueryString.For(format, unitId, request));
+            var address = new Uri(options.BaseAddress, "v1/ads?" + AdQueryString.For(format, unitId, request, lastShownSeconds));
             using var message = new HttpRequestMessage(HttpMethod.Get, address);
             var answer = await CappedHttp.SendAsync(http, message, options.MaxBodyBytes, options.LoadTimeout, cancel).ConfigureAwait(false);
             if (answer.Status == (int)HttpStatusCode.NoContent)

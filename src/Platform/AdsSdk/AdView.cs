@@ -51,6 +51,12 @@ internal abstract class AdView : IAdEvents, IDumpable
         pendingLoad = new CancellationTokenSource();
         int thisLoad = ++generation;
         State = "loading";
+        if (Refusal() is { } refusal)
+        {
+            // Refused without asking the service; the answer still comes as an event, never inside this call.
+            Client.Post(() => Deliver(AdAnswer.Failed(refusal), thisLoad));
+            return;
+        }
         Client.InFlight?.Begin();
         _ = FetchAsync(request, thisLoad, pendingLoad.Token);
     }
@@ -81,6 +87,12 @@ internal abstract class AdView : IAdEvents, IDumpable
 
     public object? DumpState() => new Dictionary<string, string> { ["format"] = format, ["unit"] = UnitId, ["state"] = State };
 
+    /// <summary>Why this view may not take an ad now, or null when it may.</summary>
+    protected virtual string? Refusal() => null;
+
+    /// <summary>Seconds since the last ad of this kind was shown, sent with the request; null sends nothing.</summary>
+    protected virtual long? LastShownSeconds => null;
+
     /// <summary>A creative arrived for the latest load; the view takes it and reports loaded.</summary>
     protected abstract void Accept(AdCreative creative);
 
@@ -90,6 +102,14 @@ internal abstract class AdView : IAdEvents, IDumpable
     protected void RaiseOpening() => RaiseLater(() => Opening);
 
     protected void RaiseClosed() => RaiseLater(() => Closed);
+
+    protected void RaiseFailedLater(string message) => Client.Post(() =>
+    {
+        if (!IsDestroyed)
+        {
+            FailedToLoad?.Invoke(this, new AdFailedEventArgs(message));
+        }
+    });
 
     /// <summary>Opens the creative's address; leaving the application is reported only when it really opened.</summary>
     protected void OpenClickAddress(AdCreative creative)
@@ -105,7 +125,7 @@ internal abstract class AdView : IAdEvents, IDumpable
         AdAnswer answer;
         try
         {
-            answer = await Client.Traffic.FetchAsync(format, UnitId, request, cancel).ConfigureAwait(false);
+            answer = await Client.Traffic.FetchAsync(format, UnitId, request, LastShownSeconds, cancel).ConfigureAwait(false);
         }
         catch (Exception e)
         {
@@ -127,6 +147,10 @@ internal abstract class AdView : IAdEvents, IDumpable
         if (IsDestroyed || thisLoad != generation)
         {
             return;
+        }
+        if (answer.Creative is not null && Refusal() is { } refusal)
+        {
+            answer = AdAnswer.Failed(refusal);
         }
         if (answer.Creative is { } creative)
         {

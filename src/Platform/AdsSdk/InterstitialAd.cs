@@ -2,7 +2,11 @@ using CarShowroom.Engine;
 
 namespace CarShowroom.AdsSdk;
 
-/// <summary>A full-window ad; each loaded creative is shown at most once.</summary>
+/// <summary>
+/// A full-window ad; each loaded creative is shown at most once, and none within the game's interstitial cap
+/// of the last one: inside it a load asks the service nothing and fails, and a creative loaded earlier is
+/// reported as failed when shown, so every flow moves on as it does for no fill.
+/// </summary>
 internal sealed class InterstitialAd(AdClient client, string unitId) : AdView(client, "interstitial", unitId), IInterstitialAd
 {
     private AdCreative? ready;
@@ -22,11 +26,24 @@ internal sealed class InterstitialAd(AdClient client, string unitId) : AdView(cl
             return;
         }
         ready = null;
+        if (Client.Pacing.Refusal() is { } refusal)
+        {
+            State = "failed";
+            Client.Log($"interstitial {UnitId} not shown: {refusal}");
+            RaiseFailedLater(refusal);
+            return;
+        }
+        Client.Pacing.RecordShown();
         shown = Client.Overlay.ShowInterstitial(creative, onClose: Close, onCreative: () => OpenClickAddress(creative));
         State = "shown";
         Client.ReportImpression(creative.Id, "interstitial");
         RaiseOpening();
     }
+
+    protected override string? Refusal() => Client.Pacing.Refusal();
+
+    protected override long? LastShownSeconds =>
+        Client.Pacing.SinceLastShown is { } since ? (long)Math.Floor(since.TotalSeconds) : null;
 
     protected override void Accept(AdCreative creative)
     {

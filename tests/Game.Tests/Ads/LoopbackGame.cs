@@ -19,7 +19,7 @@ internal sealed class LoopbackGame : IAsyncDisposable
 {
     public const int Level = 3;
 
-    private LoopbackGame(EmbeddedAdService? service, Uri baseAddress, int? consent)
+    private LoopbackGame(EmbeddedAdService? service, Uri baseAddress, int? consent, double interstitialCapSeconds)
     {
         Service = service;
         AdClient? client = null;
@@ -29,7 +29,8 @@ internal sealed class LoopbackGame : IAsyncDisposable
                 new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), BackKey, HudScenery.LevelHud]),
             ],
             config: GameConfig.ForAdService(baseAddress),
-            ads: runtime => client = new AdClient(runtime, new AdClientOptions(baseAddress)));
+            // As the game does: one cap for the client and the embedded service.
+            ads: runtime => client = new AdClient(runtime, new AdClientOptions(baseAddress) { InterstitialCap = TimeSpan.FromSeconds(interstitialCapSeconds) }));
         Client = client!;
         if (consent is int answer)
         {
@@ -57,8 +58,9 @@ internal sealed class LoopbackGame : IAsyncDisposable
 
     public static async Task<LoopbackGame> StartAsync(int? consent = 0, AdServiceOptions? options = null)
     {
-        var service = await EmbeddedAdService.StartAsync(options ?? new AdServiceOptions());
-        return new LoopbackGame(service, service.BaseAddress, consent);
+        options ??= new AdServiceOptions();
+        var service = await EmbeddedAdService.StartAsync(options);
+        return new LoopbackGame(service, service.BaseAddress, consent, options.InterstitialCapSeconds);
     }
 
     public static LoopbackGame WithServiceDown(int? consent = 0)
@@ -67,7 +69,7 @@ internal sealed class LoopbackGame : IAsyncDisposable
         listener.Start();
         int port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
-        return new LoopbackGame(null, new Uri($"http://127.0.0.1:{port}/"), consent);
+        return new LoopbackGame(null, new Uri($"http://127.0.0.1:{port}/"), consent, new AdServiceOptions().InterstitialCapSeconds);
     }
 
     public IReadOnlyList<JournalEntry> AdRequests(string unit) =>
