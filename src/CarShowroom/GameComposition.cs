@@ -55,7 +55,7 @@ public sealed class GameComposition : IAsyncDisposable
         var log = new FileLog(options.EffectiveLogPath);
         var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), new SettingRegistry([.. GameSettings.Keys, .. WindowPlacement.SettingKeys, .. SoundVolumes.SettingKeys]), log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
-        var mainThread = new MainThreadQueue();
+        var mainThread = new MainThreadWork();
         var inFlight = new InFlightRequests();
         var web = new HttpWebClient(mainThread, WebTimeout, MaxWebBodyBytes, adService.CreateHandler(), inFlight);
         var network = new FixedNetworkStatus(!options.Offline);

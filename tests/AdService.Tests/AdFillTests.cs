@@ -6,6 +6,8 @@ namespace CarShowroom.AdService.Tests;
 
 public sealed partial class AdFillTests
 {
+    private static readonly string[] Ratings = ["G", "PG", "T"];
+
     // Twice round the catalogue, so a broken rotation or filter shows.
     private static int Requests => HouseCreatives.All.Count * 2;
 
@@ -33,7 +35,7 @@ public sealed partial class AdFillTests
             Assert.Matches(HexColour(), ad.GetProperty(field).GetString()!);
         }
 
-        Assert.Contains(ad.GetProperty("rating").GetString(), new[] { "G", "PG", "T" });
+        Assert.Contains(ad.GetProperty("rating").GetString(), Ratings);
         string click = ad.GetProperty("clickUrl").GetString()!;
         Assert.StartsWith(new Uri(service.Service.BaseAddress, "promo/").ToString(), click);
 

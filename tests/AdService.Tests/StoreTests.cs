@@ -95,7 +95,7 @@ public sealed class StoreTests
         Assert.Contains("adservice_ad_answers{unit=\"u1\",outcome=\"error\"} 1", text);
         Assert.Contains($"adservice_ad_answers{{unit=\"{UnitCounts.Others}\",outcome=\"fill\"}}", text);
         // Units come from requests: past the limit they are counted together, so labels stay bounded.
-        Assert.InRange(Regex.Matches(text, "^adservice_fill_ratio\\{", RegexOptions.Multiline).Count, 2, UnitCounts.MaxUnits + 1);
+        Assert.InRange(Regex.Count(text, "^adservice_fill_ratio\\{", RegexOptions.Multiline), 2, UnitCounts.MaxUnits + 1);
         Assert.Matches("http_request_duration_seconds_bucket\\{[^}]*endpoint=\"/v1/ads\"", text);
         Assert.Matches("http_requests_received_total\\{[^}]*code=\"204\"", text);
     }

@@ -15,7 +15,7 @@ public sealed class CompositionTests
         runtime.LoadFirstScene(0);
 
         // Sent at once, while the service is still starting on its background task.
-        var request = runtime.Services.Web.Get(GameServices.Of(runtime).Config.VendorListUrl);
+        var request = runtime.Services.Web.Fetch(GameServices.Of(runtime).Config.VendorListUrl);
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!request.IsDone && DateTime.UtcNow < deadline)
         {

@@ -50,11 +50,11 @@ public sealed class WindowSmokeTests
         Display.Require();
         using var folder = new TempFolder();
         string Shot(string name) => folder.File(name + ".png");
-        const string Paint = "click toggleColorChassis\nframes 70\nclick carColor {0}\nframes 20\nclick toggleColorChassis\nframes 90\n";
+        const string paint = "click toggleColorChassis\nframes 70\nclick carColor {0}\nframes 20\nclick toggleColorChassis\nframes 90\n";
         string script = folder.Write("showroom.txt",
             $"frames 90\nscreenshot {Shot("page1")}\nclick Next\nframes 90\nscreenshot {Shot("page2")}\n"
-            + string.Format(System.Globalization.CultureInfo.InvariantCulture, Paint, 3) + $"screenshot {Shot("amber")}\n"
-            + string.Format(System.Globalization.CultureInfo.InvariantCulture, Paint, 5) + $"screenshot {Shot("teal")}\ndump {folder.File("painted.json")}\nframes 1\n");
+            + string.Format(System.Globalization.CultureInfo.InvariantCulture, paint, 3) + $"screenshot {Shot("amber")}\n"
+            + string.Format(System.Globalization.CultureInfo.InvariantCulture, paint, 5) + $"screenshot {Shot("teal")}\ndump {folder.File("painted.json")}\nframes 1\n");
 
         // Outside the consent area, so the consent panel stays hidden and the controls are free.
         var (exit, error) = RunGame("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", script);

@@ -142,9 +142,9 @@ public sealed class FrameContractTests
     }
 
     [Fact]
-    public void MainThreadQueue_PostedBeforeTheRuntimeExists_RunsInItsFirstFrame()
+    public void MainThreadWork_PostedBeforeTheRuntimeExists_RunsInItsFirstFrame()
     {
-        var queue = new MainThreadQueue();
+        var queue = new MainThreadWork();
         var calls = new List<string>();
         queue.Post(() => calls.Add("early"));
         var runtime = new Runtime(EngineServices.ForTests(), new SceneRegistry([new SceneDefinition(0, "S0", [])]), queue);

@@ -26,7 +26,7 @@ public sealed class ShowIntersitialGame : Component
 
     private IEnumerator<Wait> CheckInternetConnection(Action<bool> report)
     {
-        var probe = Runtime.Services.Web.Get(GameServices.Of(Runtime).Config.ProbeUrl);
+        var probe = Runtime.Services.Web.Fetch(GameServices.Of(Runtime).Config.ProbeUrl);
         yield return Wait.For(probe);
         if (probe.Error is not null)
         {

@@ -84,7 +84,7 @@ public sealed class Gdpr : Component
 
     private void SendRequest()
     {
-        var request = Runtime.Services.Web.Get(GameServices.Of(Runtime).Config.VendorListUrl);
+        var request = Runtime.Services.Web.Fetch(GameServices.Of(Runtime).Config.VendorListUrl);
         StartRoutine(WaitForRequest(request));
     }
 

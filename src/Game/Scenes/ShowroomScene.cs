@@ -110,7 +110,7 @@ public static class ShowroomScene
             (ShowroomControls.Previous, manager.Previous),
             (ShowroomControls.ToggleColorChassis, manager.toggleColorChassis),
             (ShowroomControls.ToggleColorWheels, manager.toggleColorWheels),
-            (ShowroomControls.ToggleDoors, manager.toggleDoors),
+            (ShowroomControls.ToggleDoors, Manager.toggleDoors),
             (ShowroomControls.ToggleUpFrontWheels, manager.toggleUpFrontWheels),
             (ShowroomControls.ToggleUpBackWheels, manager.toggleUpBackWheels),
             (ShowroomControls.StartGG, manager.StartGG),

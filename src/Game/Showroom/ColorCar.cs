@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes;
@@ -38,6 +39,8 @@ public sealed class ColorCar : Component, IActionHandler
     public SceneObject? openCarDoorUI;
 
     private SceneObject? activeObject;
+    // The designer's car index for the shader check: a level never changes it, and the state dump shows it.
+    [SuppressMessage("Performance", "CA1805:Do not initialize unnecessarily", Justification = "Never assigned; the zero is the value it has")]
     private int activeObjectIdx = 0;
 
     private string ActiveName => activeObject?.Name ?? "";
@@ -110,7 +113,7 @@ public sealed class ColorCar : Component, IActionHandler
         }
     }
 
-    public bool CanColor(string stri) => NameMatch.ContainsAny(stri, PaintableKeys);
+    public static bool CanColor(string stri) => NameMatch.ContainsAny(stri, PaintableKeys);
 
     public Material? GetMaterialForCar(string str) => CarPaint.SlotFor(str, BodySlots, car_materials);
 

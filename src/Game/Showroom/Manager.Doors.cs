@@ -8,7 +8,7 @@ public sealed partial class Manager
     private const float SuspensionThreshold = 0.2f;
     private const float SuspensionChange = 0.8f;
 
-    public void toggleDoors() => CloseDoorC.open = !CloseDoorC.open;
+    public static void toggleDoors() => CloseDoorC.open = !CloseDoorC.open;
 
     public void toggleUpFrontWheels() => ToggleWheelPair("FL", "FR");
 

@@ -7,7 +7,7 @@ public sealed partial class Manager
 {
     private const float PanelFadeSeconds = 1f;
 
-    public bool CanColor(string stri) => NameMatch.ContainsAny(stri, PaintTables.PaintableKeys);
+    public static bool CanColor(string stri) => NameMatch.ContainsAny(stri, PaintTables.PaintableKeys);
 
     public Material? GetMaterialForCar(string str) => CarPaint.SlotFor(str, PaintTables.BodySlots, car_materials);
 

@@ -7,7 +7,7 @@ namespace CarShowroom.AdsSdk;
 /// What banner views and interstitials share: loading over HTTP without blocking a frame, and raising
 /// events on the main thread only while the ad is not destroyed.
 /// </summary>
-internal abstract class AdView : IAdEvents, IDumpable
+internal abstract class AdView : IAdEvents, IDumpable, IDisposable
 {
     private readonly string format;
     private int generation;
@@ -83,6 +83,13 @@ internal abstract class AdView : IAdEvents, IDumpable
         pendingLoad?.Cancel();
         pendingLoad?.Dispose();
         pendingLoad = null;
+    }
+
+    /// <summary>The same as <see cref="Destroy"/>: the view is taken down and its load on the way is freed.</summary>
+    public void Dispose()
+    {
+        Destroy();
+        GC.SuppressFinalize(this);
     }
 
     public object? DumpState() => new Dictionary<string, string> { ["format"] = format, ["unit"] = UnitId, ["state"] = State };

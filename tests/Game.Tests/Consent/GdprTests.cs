@@ -188,7 +188,7 @@ public sealed class GdprTests
     [Fact]
     public void Start_NoLocale_PanelAtOnceAndNegativeAnswerChangesNothing()
     {
-        var phone = new PhoneBridgeDouble { YieldsNothingAt = PhoneBridgeDouble.Step.GetDefault };
+        var phone = new PhoneBridgeDouble { YieldsNothingAt = PhoneBridgeDouble.BridgeCall.GetDefault };
         using var world = new TestWorld(phone: phone, config: Config);
         world.Web.AutoAnswer = _ => (true, "{\"is_request_in_consent_area\": false}");
         var consent = ConsentFixture.Build(world.Runtime);

@@ -19,7 +19,7 @@ internal sealed class LoopbackConsent : IAsyncDisposable
     {
         GameState.ResetAll();
         Service = service;
-        var mainThread = new MainThreadQueue();
+        var mainThread = new MainThreadWork();
         web = new HttpWebClient(mainThread, timeout, maxBodyBytes);
         var services = EngineServices.ForTests(Log, web: web, networkReachable: networkReachable);
         Network = (FixedNetworkStatus)services.Network;

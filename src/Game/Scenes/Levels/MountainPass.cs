@@ -99,7 +99,7 @@ internal static class MountainPass
         }
 
         // Road works on the first straight, a lay-by with drums and crates on the second.
-        kit.Row(new Vector3(-2.5f, 0f, -75f), new Vector3(-2.5f, 0f, -62f), 6, at => kit.Cone(at, orange, white));
+        LevelKit.Row(new Vector3(-2.5f, 0f, -75f), new Vector3(-2.5f, 0f, -62f), 6, at => kit.Cone(at, orange, white));
         foreach (var at in new[] { new Vector3(31f, 0f, -10f), new Vector3(32f, 0f, -8.5f), new Vector3(31.5f, 0f, -7f) })
         {
             kit.Barrel(at, drum, hoops);

@@ -11,16 +11,16 @@ namespace CarShowroom.Engine;
 public sealed partial class Runtime : IMainThread
 {
     private readonly List<Component> components = [];
-    private readonly MainThreadQueue mainThread;
+    private readonly MainThreadWork mainThread;
     private readonly List<Component> componentsToRemove = [];
     private readonly List<SceneObject> objectsToRemove = [];
     private object? packages;
     private int firstUnstarted;
 
     /// <param name="mainThread">The queue the services made before the runtime post to; a new one when none.</param>
-    public Runtime(EngineServices services, SceneRegistry scenes, MainThreadQueue? mainThread = null)
+    public Runtime(EngineServices services, SceneRegistry scenes, MainThreadWork? mainThread = null)
     {
-        this.mainThread = mainThread ?? new MainThreadQueue();
+        this.mainThread = mainThread ?? new MainThreadWork();
         Services = services;
         Registry = scenes;
         Routines = new RoutineRunner(this);

@@ -120,7 +120,7 @@ public sealed class ShowroomShortcutsTests
     public void H_PressedTwice_OpensThenClosesTheKeyHelp()
     {
         using var world = new TestWorld();
-        new ShowroomStage(world);
+        _ = new ShowroomStage(world);
         var panel = world.Scene.Find("Canvas/HelpOverlay/HelpPanel")!;
 
         Assert.False(panel.ActiveSelf);

@@ -6,7 +6,7 @@ namespace CarShowroom.Engine;
 /// Work handed to the main thread from anywhere, run by the frame loop after input. Made before the runtime,
 /// so services that post to the main thread (the web client) can be made first and handed to it.
 /// </summary>
-public sealed class MainThreadQueue : IMainThread
+public sealed class MainThreadWork : IMainThread
 {
     private readonly ConcurrentQueue<Action> work = new();
 

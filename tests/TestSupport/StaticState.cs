@@ -5,6 +5,6 @@ namespace CarShowroom.Engine;
 /// have run one at a time. Each test project compiles this file in, since a collection belongs to its assembly.
 /// </summary>
 [CollectionDefinition("static", DisableParallelization = true)]
-public sealed class StaticStateCollection
+public sealed class StaticState
 {
 }
