@@ -75,7 +75,7 @@ public sealed class GameComposition : IAsyncDisposable
             InterstitialCap = TimeSpan.FromSeconds(options.AdService.InterstitialCapSeconds),
         };
         var ads = new AdClient(runtime, adOptions, adService.CreateHandler());
-        GameServices.Install(runtime, config, DesktopPhoneBridge.Create(options.Country, options.NoLocale), ads);
+        GameServices.Install(runtime, config, DesktopPhoneBridge.Create(options.Country, options.NoLocale), ads, new FolderRecordStore(options.GhostsDir, log));
 
         return new GameComposition(options, runtime, adService, log, web, windowCapture, inFlight, ads);
     }

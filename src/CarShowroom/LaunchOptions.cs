@@ -52,5 +52,8 @@ public sealed record LaunchOptions
 
     public string ScreenshotsDir => Path.Combine(DataDir, "screenshots");
 
+    /// <summary>The best laps' ghosts, one record a level and car.</summary>
+    public string GhostsDir => Path.Combine(DataDir, "ghosts");
+
     public string EffectiveLogPath => LogPath ?? Path.Combine(DataDir, "game.log");
 }

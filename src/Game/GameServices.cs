@@ -11,11 +11,12 @@ namespace CarShowroom.Game;
 /// </summary>
 public sealed class GameServices
 {
-    private GameServices(GameConfig config, IPhoneBridge phone, IAdClient ads)
+    private GameServices(GameConfig config, IPhoneBridge phone, IAdClient ads, IRecordStore records)
     {
         Config = config;
         Phone = phone;
         Ads = ads;
+        Records = records;
     }
 
     /// <summary>Where the ad service is and what the game asks it for.</summary>
@@ -25,11 +26,14 @@ public sealed class GameServices
 
     public IAdClient Ads { get; }
 
+    /// <summary>Where best laps are kept between runs, for their ghosts.</summary>
+    public IRecordStore Records { get; }
+
     /// <summary>The run's shared materials, kept across scene loads.</summary>
     public GameAssets Assets { get; } = new();
 
     /// <summary>Installs the game's packages in the runtime; throws with the list of those missing, so a host that leaves one out fails at start.</summary>
-    public static GameServices Install(Runtime runtime, GameConfig? config, IPhoneBridge? phone, IAdClient? ads)
+    public static GameServices Install(Runtime runtime, GameConfig? config, IPhoneBridge? phone, IAdClient? ads, IRecordStore? records)
     {
         var missing = new List<string>();
         if (config is null)
@@ -44,11 +48,15 @@ public sealed class GameServices
         {
             missing.Add("ad client (IAdClient)");
         }
-        if (config is null || phone is null || ads is null)
+        if (records is null)
+        {
+            missing.Add("record store (IRecordStore)");
+        }
+        if (config is null || phone is null || ads is null || records is null)
         {
             throw new InvalidOperationException("the game cannot start without: " + string.Join(", ", missing));
         }
-        var services = new GameServices(config, phone, ads);
+        var services = new GameServices(config, phone, ads, records);
         runtime.Install(services);
         return services;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using CarShowroom.Engine.Desktop;
 
@@ -19,8 +18,9 @@ public sealed class WindowSmokeTests
         // Scene, a control of its UI, and where its car stands (centre of a region, shares of the window).
         { 0, "StartGG", 0.5f, 0.55f },
         { 1, "StartGG", 0.5f, 0.55f },
-        { 2, "HealthBarFill", 0.5f, 0.6f },
-        { 6, "HealthBarFill", 0.5f, 0.6f },
+        // The chase camera frames a level's car large: its region takes in the rear window, the driver and the wing.
+        { 2, "HealthBarFill", 0.5f, 0.5f },
+        { 6, "HealthBarFill", 0.5f, 0.5f },
     };
 
     [Theory]
@@ -34,7 +34,7 @@ public sealed class WindowSmokeTests
         string script = folder.Write("smoke.txt", $"frames 300\ndump {dump}\nscreenshot {png}\nframes 1\n");
 
         // Outside the consent area, so the consent panel does not dim what the player sees.
-        var (exit, error) = RunGame("--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder.Path,
+        var (exit, error) = GameProcess.Run("--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder.Path,
             "--country", "JP", "--ad-in-area", "false", "--script", script);
 
         Assert.True(exit == 0, $"exit {exit}: {error}");
@@ -57,7 +57,7 @@ public sealed class WindowSmokeTests
             + string.Format(System.Globalization.CultureInfo.InvariantCulture, paint, 5) + $"screenshot {Shot("teal")}\ndump {folder.File("painted.json")}\nframes 1\n");
 
         // Outside the consent area, so the consent panel stays hidden and the controls are free.
-        var (exit, error) = RunGame("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", script);
+        var (exit, error) = GameProcess.Run("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", script);
 
         Assert.True(exit == 0, $"exit {exit}: {error}");
         using var page1 = new Screenshot(Shot("page1"));
@@ -92,10 +92,10 @@ public sealed class WindowSmokeTests
         string toFullscreen = folder.Write("a.txt", $"frames 30\nscreenshot {Shot("stored")}\nkey f11\nframes 30\nscreenshot {Shot("fullscreen")}\nframes 1\n");
         string toWindow = folder.Write("b.txt", $"frames 30\nscreenshot {Shot("reopened")}\nkey f11\nframes 30\nscreenshot {Shot("windowed")}\nframes 1\n");
 
-        var first = RunGame("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", toFullscreen);
+        var first = GameProcess.Run("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", toFullscreen);
         Assert.True(first.Exit == 0, first.Error);
         var afterFirst = ReadJson(settings);
-        var second = RunGame("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", toWindow);
+        var second = GameProcess.Run("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", toWindow);
         Assert.True(second.Exit == 0, second.Error);
 
         using var stored = new Screenshot(Shot("stored"));
@@ -125,29 +125,4 @@ public sealed class WindowSmokeTests
 
     private static JsonElement ObjectNamed(JsonElement dump, string name) =>
         dump.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("name").GetString() == name);
-
-    private static (int Exit, string Error) RunGame(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CarShowroom.dll"));
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(start)!;
-        // Drained so the game's log echo cannot fill the pipe and stall it.
-        _ = process.StandardOutput.ReadToEndAsync();
-        string error = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the game did not finish within two minutes");
-        }
-        return (process.ExitCode, error);
-    }
 }

@@ -34,6 +34,7 @@ public static class LevelScenes
         return
         [
             LevelRig.Stage(plan.Look), LevelRig.Place(plan.Place), LevelRig.Hud(LevelTitles.Levels[level - 1]), LevelRig.Driver(plan.Spawn, plan.Heading),
+            CourseScenery.Lap(level, LevelCourses.For(level)),
             HudScenery.RepairPickups(LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 22f), LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 48f)),
             ExtrasScenery.Level, ExtrasScenery.EveryScene, HudScenery.LevelHud,
         ];

@@ -6,7 +6,8 @@ namespace CarShowroom.Vehicles;
 /// Drives the spawned car from the level's keys (the <see cref="DrivingActions"/>), a gamepad's left stick
 /// and the on-screen press-and-hold controls. A touch-down on any on-screen control, a press of the
 /// throttle or brake key, and the stick leaving its rest raise <see cref="TouchedDown"/> before the car
-/// moves, so the doors shut first whichever way the player drives off.
+/// moves, so the doors shut first whichever way the player drives off. The reset puts the car back on its
+/// wheels, at the reset point when one is set.
 /// </summary>
 public sealed class DrivingControls : Component, IActionHandler
 {
@@ -17,6 +18,9 @@ public sealed class DrivingControls : Component, IActionHandler
 
     /// <summary>The car being driven; the spawner sets it.</summary>
     public Vehicle? vehicle;
+
+    /// <summary>Where a reset sets the car down (its foot, heading in degrees); unset or none puts it back on its wheels where it stands.</summary>
+    public Func<(System.Numerics.Vector3 Position, float Heading)?>? resetPoint;
 
     private bool stickAtRest = true;
 
@@ -43,8 +47,18 @@ public sealed class DrivingControls : Component, IActionHandler
         doors.OnClick(() => DoorsToggled?.Invoke());
     }
 
-    /// <summary>Puts the car back on its wheels.</summary>
-    public void ResetCar() => vehicle?.ResetOnWheels();
+    /// <summary>Puts the car back on its wheels, at the reset point when there is one.</summary>
+    public void ResetCar()
+    {
+        if (resetPoint?.Invoke() is { } point)
+        {
+            vehicle?.PlaceOnWheels(point.Position, point.Heading);
+        }
+        else
+        {
+            vehicle?.ResetOnWheels();
+        }
+    }
 
     public bool OnPress(ActionPress press)
     {

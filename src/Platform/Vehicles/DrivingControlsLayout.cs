@@ -43,7 +43,7 @@ public static class DrivingControlsLayout
             .Bind(DrivingActions.Brake, "brake; held at a standstill, reverse", Key.S, Key.Down)
             .Bind(DrivingActions.SteerLeft, "steer left", Key.A, Key.Left)
             .Bind(DrivingActions.SteerRight, "steer right", Key.D, Key.Right)
-            .Bind(DrivingActions.ResetCar, "back on the wheels", Key.R, Key.PadY)
+            .Bind(DrivingActions.ResetCar, "back on the wheels, at the last checkpoint passed", Key.R, Key.PadY)
             .Press(DoorButton, "doors", Key.O, Key.PadX)
             .Describe("Left stick", "drive with a gamepad");
 

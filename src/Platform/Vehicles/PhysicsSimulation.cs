@@ -1,3 +1,4 @@
+using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 using Jitter2;
 using Jitter2.Dynamics;
@@ -8,6 +9,11 @@ namespace CarShowroom.Vehicles;
 /// The physics of one level: a world stepped at a fixed time step whatever the frame rate, with a cap on
 /// the lag it catches up, single-threaded so the same inputs always give the same state.
 /// </summary>
+/// <remarks>
+/// The library's regular solver visits contacts in the order of its internal storage, which does not repeat
+/// from one process to the next: two runs of one script drifted apart in the last digits. The island solver
+/// sorts each island's contacts by their keys first, so a run repeats to the bit.
+/// </remarks>
 public sealed class PhysicsSimulation : IDisposable, IDumpable
 {
     /// <summary>Seconds of simulated time per step.</summary>
@@ -27,7 +33,7 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
 
     public PhysicsSimulation()
     {
-        World = new World { SubstepCount = Substeps };
+        World = new World { SubstepCount = Substeps, SolveMode = SolveMode.Deterministic };
         impacts = new ImpactMeter(this);
         World.PreStep += _ => ForEachListener(static l => l.BeforeStep(StepSeconds));
         World.PreSubStep += step => BeforeSubstep(step.SubstepDt);
@@ -66,6 +72,22 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
             lag = 0f;
         }
         return steps;
+    }
+
+    /// <summary>
+    /// Metres along the ray (unit <paramref name="direction"/>) to the first body that does not move, within
+    /// <paramref name="length"/>; loose props and the car <paramref name="ignore"/> are seen through.
+    /// </summary>
+    internal float? SolidHit(System.Numerics.Vector3 from, System.Numerics.Vector3 direction, float length, SceneObject ignore)
+    {
+        if (IsDisposed)
+        {
+            return null;
+        }
+        bool hit = World.DynamicTree.RayCast(PhysicsMath.ToJ(from), PhysicsMath.ToJ(direction), length,
+            proxy => proxy is Jitter2.Collision.Shapes.RigidBodyShape { RigidBody: { MotionType: MotionType.Static } body } && body.Tag != ignore,
+            null, out _, out _, out float distance);
+        return hit ? distance : null;
     }
 
     internal void Add(IStepListener listener) => listeners.Add(listener);

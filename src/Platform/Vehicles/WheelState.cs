@@ -28,6 +28,12 @@ internal sealed class WheelState
 
     public float Compression { get; set; }
 
+    /// <summary>Metres per second the compression grew in the last substep.</summary>
+    public float CompressionSpeed { get; set; }
+
+    /// <summary>The body under the wheel, when it has one.</summary>
+    public Jitter2.Dynamics.RigidBody? Ground { get; set; }
+
     /// <summary>Distance from the anchor to the ground along the car's down axis; travel + radius when in the air.</summary>
     public float HitDistance { get; set; }
 
@@ -35,4 +41,13 @@ internal sealed class WheelState
 
     /// <summary>Radians the wheel has rolled.</summary>
     public float Spin { get; set; }
+
+    /// <summary>Where the wheel touched the road in the last substep, world space.</summary>
+    public System.Numerics.Vector3 Contact { get; set; }
+
+    /// <summary>0 while the tyre grips, rising to 1 as it slides freely.</summary>
+    public float Slip { get; set; }
+
+    /// <summary>The other wheel of the same axle, which the anti-roll bar ties this one to; none for a lone wheel.</summary>
+    public WheelState? Partner { get; set; }
 }

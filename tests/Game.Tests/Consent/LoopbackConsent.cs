@@ -26,7 +26,7 @@ internal sealed class LoopbackConsent : IAsyncDisposable
         Settings = services.Settings;
         Runtime = new Runtime(services, new SceneRegistry([new SceneDefinition(0, "Showroom", [ShowroomCanvas, ConsentScenery.Part])]), mainThread);
         Phone = DesktopPhoneBridge.Create(country, noLocale: false);
-        GameServices.Install(Runtime, GameConfig.ForAdService(service.BaseAddress), Phone, new Ads.FakeAdClient());
+        GameServices.Install(Runtime, GameConfig.ForAdService(service.BaseAddress), Phone, new Ads.FakeAdClient(), new MemoryRecordStore());
         Runtime.LoadFirstScene(0);
         Consent = ConsentFixture.Of(Runtime);
     }

@@ -10,9 +10,9 @@ public sealed class GameServicesTests
     {
         var runtime = new Runtime(EngineServices.ForTests(), new SceneRegistry([]));
 
-        var error = Assert.Throws<InvalidOperationException>(() => GameServices.Install(runtime, TestWorld.Config, null, null));
+        var error = Assert.Throws<InvalidOperationException>(() => GameServices.Install(runtime, TestWorld.Config, null, null, null));
 
-        Assert.Equal("the game cannot start without: phone bridge (IPhoneBridge), ad client (IAdClient)", error.Message);
+        Assert.Equal("the game cannot start without: phone bridge (IPhoneBridge), ad client (IAdClient), record store (IRecordStore)", error.Message);
         Assert.Throws<InvalidOperationException>(() => GameServices.Of(runtime));
     }
 
@@ -21,9 +21,9 @@ public sealed class GameServicesTests
     {
         var runtime = new Runtime(EngineServices.ForTests(), new SceneRegistry([]));
         var phone = DesktopPhoneBridge.Create("JP", noLocale: false);
-        var first = GameServices.Install(runtime, TestWorld.Config, phone, new Ads.FakeAdClient());
+        var first = GameServices.Install(runtime, TestWorld.Config, phone, new Ads.FakeAdClient(), new MemoryRecordStore());
 
-        Assert.Throws<InvalidOperationException>(() => GameServices.Install(runtime, TestWorld.Config, phone, new Ads.FakeAdClient()));
+        Assert.Throws<InvalidOperationException>(() => GameServices.Install(runtime, TestWorld.Config, phone, new Ads.FakeAdClient(), new MemoryRecordStore()));
         Assert.Same(first, GameServices.Of(runtime));
     }
 }

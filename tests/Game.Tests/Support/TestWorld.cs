@@ -21,7 +21,8 @@ public sealed class TestWorld : IDisposable
         IScreenCapture? screenshots = null,
         IPhoneBridge? phone = null,
         GameConfig? config = null,
-        Func<Runtime, IAdClient>? ads = null)
+        Func<Runtime, IAdClient>? ads = null,
+        IRecordStore? records = null)
     {
         GameState.ResetAll();
         Log = new MemoryLog();
@@ -44,7 +45,8 @@ public sealed class TestWorld : IDisposable
             Runtime,
             config ?? Config,
             phone ?? DesktopPhoneBridge.Create(country ?? "JP", noLocale: false),
-            ads is null ? new Ads.FakeAdClient() : ads(Runtime));
+            ads is null ? new Ads.FakeAdClient() : ads(Runtime),
+            records ?? new MemoryRecordStore());
         Runtime.LoadFirstScene(0);
     }
 

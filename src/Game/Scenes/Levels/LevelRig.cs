@@ -97,6 +97,7 @@ internal static class LevelRig
     private static SceneObject DrivenCar(Scene scene, string name)
     {
         var car = CarModels.Build(scene, null, name, GameAssets.Of(scene.Runtime), withDriver: true);
+        CarHandling.Apply(car, car.AddComponent<Vehicle>(), name);
         car.AddComponent<PlayerCar>();
         car.AddComponent<CarSound>();
         return car;
