@@ -62,7 +62,7 @@ public sealed partial class Runtime : IMainThread
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>
-    /// Hands the scenes the host's own packages (the game's services: ad client, phone bridge, build settings).
+    /// Hands the scenes the host's own packages (the game's services: ad client, phone bridge, build settings, records).
     /// Once per runtime, before the first scene loads.
     /// </summary>
     public void Install(object hostPackages)
