@@ -10,6 +10,10 @@ public sealed partial class Manager
 
     public static void toggleDoors() => CloseDoorC.open = !CloseDoorC.open;
 
+    public static void toggleBonnet() => CarLid.Toggle(LidKind.Bonnet);
+
+    public static void toggleBoot() => CarLid.Toggle(LidKind.Boot);
+
     public void toggleUpFrontWheels() => ToggleWheelPair("FL", "FR");
 
     public void toggleUpBackWheels() => ToggleWheelPair("RL", "RR");
