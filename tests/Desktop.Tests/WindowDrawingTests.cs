@@ -56,7 +56,7 @@ public sealed class WindowDrawingTests
         Assert.True(Math.Abs(hidden.R - sky.R) + Math.Abs(hidden.G - sky.G) + Math.Abs(hidden.B - sky.B) < 30, $"where the hidden box stood shows {hidden}, the sky beside it {sky}");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Draw_BoxInTheSunAndPanelRepainted_ShadowFallsAwayFromTheSunAndThePanelShowsItsNewColour()
     {
         Display.Require();

@@ -137,7 +137,7 @@ public sealed class ShowroomShortcutsTests
     public void F8_WithTheKeyHelpOpen_CyclesTheStoredQualityAndNamesIt()
     {
         using var world = new TestWorld();
-        new ShowroomStage(world);
+        _ = new ShowroomStage(world);
         var settings = world.Runtime.Services.Settings;
         var line = world.Scene.Find("Canvas/HelpOverlay/HelpPanel/HelpQuality")!.GetComponent<UiText>()!;
 
