@@ -7,11 +7,11 @@ namespace CarShowroom.Bench.AdServiceLoad;
 /// <summary>A throwaway redis-server on a free loopback port, no persistence; killed on dispose.</summary>
 internal sealed class LocalRedis : IAsyncDisposable
 {
-    private readonly Process _process;
+    private readonly Process process;
 
     private LocalRedis(Process process, int port)
     {
-        _process = process;
+        this.process = process;
         Port = port;
         Address = new Uri($"redis://127.0.0.1:{port}");
     }
@@ -66,16 +66,16 @@ internal sealed class LocalRedis : IAsyncDisposable
 
     public async Task StopAsync()
     {
-        if (!_process.HasExited)
+        if (!process.HasExited)
         {
-            _process.Kill();
-            await _process.WaitForExitAsync();
+            process.Kill();
+            await process.WaitForExitAsync();
         }
     }
 
     public async ValueTask DisposeAsync()
     {
         await StopAsync();
-        _process.Dispose();
+        process.Dispose();
     }
 }

@@ -18,9 +18,7 @@ internal static class HeadlessGame
         var adService = new Uri("http://127.0.0.1:9/");
         var config = GameConfig.ForAdService(adService);
         var runtime = new Runtime(EngineServices.ForTests(new MemoryLog()), GameScenes.Create(config));
-        runtime.Register(config);
-        runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create("JP", noLocale: false));
-        runtime.Register<IAdClient>(new AdClient(runtime, new AdClientOptions(adService)));
+        GameServices.Install(runtime, config, DesktopPhoneBridge.Create("JP", noLocale: false), new AdClient(runtime, new AdClientOptions(adService)), new MemoryRecordStore());
         runtime.LoadFirstScene(buildIndex);
         return runtime;
     }

@@ -10,15 +10,15 @@ namespace CarShowroom.AdService;
 /// </summary>
 public sealed class EmbeddedAdService : IAsyncDisposable
 {
-    private readonly WebApplication _app;
-    private readonly Lazy<RequestJournal> _journal;
-    private int _disposed;
+    private readonly WebApplication app;
+    private readonly Lazy<RequestJournal> journal;
+    private int disposed;
 
     private EmbeddedAdService(WebApplication app, Uri baseAddress)
     {
-        _app = app;
+        this.app = app;
         BaseAddress = baseAddress;
-        _journal = new Lazy<RequestJournal>(app.Services.GetRequiredService<RequestJournal>);
+        journal = new Lazy<RequestJournal>(app.Services.GetRequiredService<RequestJournal>);
     }
 
     /// <summary>The service's root, e.g. "http://127.0.0.1:41234/", with a trailing slash so relative
@@ -28,7 +28,7 @@ public sealed class EmbeddedAdService : IAsyncDisposable
     /// <summary>The requests received so far; safe to read from any thread. Only the memory store keeps
     /// them in this process.</summary>
     /// <exception cref="InvalidOperationException">The service keeps its journal in Redis.</exception>
-    public RequestJournal Journal => _journal.Value;
+    public RequestJournal Journal => journal.Value;
 
     /// <summary>Starts the service and returns once it accepts connections.</summary>
     /// <exception cref="ArgumentException">An option is out of range.</exception>
@@ -74,12 +74,12 @@ public sealed class EmbeddedAdService : IAsyncDisposable
     /// <summary>Stops the server; safe to call more than once.</summary>
     public async ValueTask DisposeAsync()
     {
-        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+        if (Interlocked.Exchange(ref disposed, 1) == 1)
         {
             return;
         }
 
-        await _app.StopAsync();
-        await _app.DisposeAsync();
+        await app.StopAsync();
+        await app.DisposeAsync();
     }
 }

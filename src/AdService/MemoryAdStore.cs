@@ -6,28 +6,28 @@ internal sealed class MemoryAdStore(int maxJournalEntries) : IAdStore
     // Sweeping forgotten addresses now and then keeps the rate limit's memory bounded by recent traffic.
     private const int SweepEvery = 4096;
 
-    private readonly Lock _gate = new();
-    private readonly long[] _turns = new long[Enum.GetValues<AdFormat>().Length];
-    private readonly Dictionary<(long Hour, string Id), int> _spent = [];
-    private readonly Dictionary<string, Queue<long>> _windows = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, long[]> _counts = new(StringComparer.Ordinal);
-    private long _lastHour;
-    private int _admitted;
+    private readonly Lock gate = new();
+    private readonly long[] turns = new long[Enum.GetValues<AdFormat>().Length];
+    private readonly Dictionary<(long Hour, string Id), int> spent = [];
+    private readonly Dictionary<string, Queue<long>> windows = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long[]> counts = new(StringComparer.Ordinal);
+    private long lastHour;
+    private int admitted;
 
     public RequestJournal Journal { get; } = new(maxJournalEntries);
 
     public Task<int> PickAsync(AdFormat format, IReadOnlyList<HouseCreative> pool, long hour, int hourlyBudget)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (hour != _lastHour)
+            if (hour != lastHour)
             {
                 // Budgets of past hours can never be spent again.
-                _spent.Clear();
-                _lastHour = hour;
+                spent.Clear();
+                lastHour = hour;
             }
 
-            long turn = _turns[(int)format]++;
+            long turn = turns[(int)format]++;
             for (int i = 0; i < pool.Count; i++)
             {
                 int index = (int)((turn + i) % pool.Count);
@@ -37,10 +37,10 @@ internal sealed class MemoryAdStore(int maxJournalEntries) : IAdStore
                 }
 
                 var key = (hour, pool[index].Id);
-                int spent = _spent.GetValueOrDefault(key);
-                if (spent < hourlyBudget)
+                int spentNow = spent.GetValueOrDefault(key);
+                if (spentNow < hourlyBudget)
                 {
-                    _spent[key] = spent + 1;
+                    spent[key] = spentNow + 1;
                     return Task.FromResult(index);
                 }
             }
@@ -53,16 +53,16 @@ internal sealed class MemoryAdStore(int maxJournalEntries) : IAdStore
     {
         long nowMs = now.ToUnixTimeMilliseconds();
         long windowMs = Math.Max(1, (long)window.TotalMilliseconds);
-        lock (_gate)
+        lock (gate)
         {
-            if (++_admitted % SweepEvery == 0)
+            if (++admitted % SweepEvery == 0)
             {
                 Sweep(nowMs - windowMs);
             }
 
-            if (!_windows.TryGetValue(address, out var times))
+            if (!windows.TryGetValue(address, out var times))
             {
-                _windows[address] = times = new Queue<long>();
+                windows[address] = times = new Queue<long>();
             }
 
             while (times.Count > 0 && times.Peek() <= nowMs - windowMs)
@@ -83,19 +83,19 @@ internal sealed class MemoryAdStore(int maxJournalEntries) : IAdStore
     public Task CountAsync(string unit, AdOutcome outcome)
     {
         string key = UnitCounts.KeyFor(unit);
-        lock (_gate)
+        lock (gate)
         {
-            if (!_counts.ContainsKey(key) && _counts.Count >= UnitCounts.MaxUnits)
+            if (!counts.ContainsKey(key) && counts.Count >= UnitCounts.MaxUnits)
             {
                 key = UnitCounts.Others;
             }
 
-            if (!_counts.TryGetValue(key, out long[]? counts))
+            if (!counts.TryGetValue(key, out long[]? unitCounts))
             {
-                _counts[key] = counts = new long[Enum.GetValues<AdOutcome>().Length];
+                counts[key] = unitCounts = new long[Enum.GetValues<AdOutcome>().Length];
             }
 
-            counts[(int)outcome]++;
+            unitCounts[(int)outcome]++;
         }
 
         return Task.CompletedTask;
@@ -103,9 +103,9 @@ internal sealed class MemoryAdStore(int maxJournalEntries) : IAdStore
 
     public Task<IReadOnlyList<UnitCounts>> ReadCountsAsync()
     {
-        lock (_gate)
+        lock (gate)
         {
-            IReadOnlyList<UnitCounts> all = _counts
+            IReadOnlyList<UnitCounts> all = counts
                 .Select(pair => new UnitCounts(pair.Key, pair.Value[0], pair.Value[1], pair.Value[2]))
                 .ToList();
             return Task.FromResult(all);
@@ -125,9 +125,9 @@ internal sealed class MemoryAdStore(int maxJournalEntries) : IAdStore
 
     private void Sweep(long before)
     {
-        foreach (string address in _windows.Where(w => w.Value.Count == 0 || w.Value.Last() <= before).Select(w => w.Key).ToList())
+        foreach (string address in windows.Where(w => w.Value.Count == 0 || w.Value.Last() <= before).Select(w => w.Key).ToList())
         {
-            _windows.Remove(address);
+            windows.Remove(address);
         }
     }
 }

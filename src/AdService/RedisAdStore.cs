@@ -67,15 +67,15 @@ internal sealed class RedisAdStore : IAdStore
     private static readonly RedisKey JournalSeq = Prefix + "journal:seq";
     private static readonly RedisKey AdmitSeq = Prefix + "rate:seq";
 
-    private readonly ConnectionMultiplexer _redis;
-    private readonly IDatabase _db;
-    private readonly int _maxJournalEntries;
+    private readonly ConnectionMultiplexer redis;
+    private readonly IDatabase db;
+    private readonly int maxJournalEntries;
 
     private RedisAdStore(ConnectionMultiplexer redis, int maxJournalEntries)
     {
-        _redis = redis;
-        _db = redis.GetDatabase();
-        _maxJournalEntries = maxJournalEntries;
+        this.redis = redis;
+        db = redis.GetDatabase();
+        this.maxJournalEntries = maxJournalEntries;
     }
 
     /// <summary>
@@ -107,7 +107,7 @@ internal sealed class RedisAdStore : IAdStore
     {
         try
         {
-            foreach (var server in _redis.GetServers())
+            foreach (var server in redis.GetServers())
             {
                 foreach (string script in new[] { PickScript, AdmitScript, CountScript, RecordScript })
                 {
@@ -131,14 +131,14 @@ internal sealed class RedisAdStore : IAdStore
         }
 
         // Two hours: the key outlives its hour a little, so a clock slightly behind still finds it.
-        var result = await _db.ScriptEvaluateAsync(PickScript, keys, [hourlyBudget, 7200]).ConfigureAwait(false);
+        var result = await db.ScriptEvaluateAsync(PickScript, keys, [hourlyBudget, 7200]).ConfigureAwait(false);
         return (int)result;
     }
 
     public async Task<TimeSpan?> AdmitAsync(string address, DateTimeOffset now, int limit, TimeSpan window)
     {
         long windowMs = Math.Max(1, (long)window.TotalMilliseconds);
-        var result = await _db.ScriptEvaluateAsync(
+        var result = await db.ScriptEvaluateAsync(
             AdmitScript,
             [$"{Prefix}rate:{address}", AdmitSeq],
             [now.ToUnixTimeMilliseconds(), windowMs, limit]).ConfigureAwait(false);
@@ -147,14 +147,14 @@ internal sealed class RedisAdStore : IAdStore
     }
 
     public Task CountAsync(string unit, AdOutcome outcome) =>
-        _db.ScriptEvaluateAsync(
+        db.ScriptEvaluateAsync(
             CountScript,
             [Units, Counts],
             [UnitCounts.KeyFor(unit), outcome.ToString(), UnitCounts.MaxUnits, UnitCounts.Others]);
 
     public async Task<IReadOnlyList<UnitCounts>> ReadCountsAsync()
     {
-        var fields = await _db.HashGetAllAsync(Counts).ConfigureAwait(false);
+        var fields = await db.HashGetAllAsync(Counts).ConfigureAwait(false);
         var byUnit = new Dictionary<string, long[]>(StringComparer.Ordinal);
         foreach (var field in fields)
         {
@@ -178,14 +178,14 @@ internal sealed class RedisAdStore : IAdStore
     }
 
     public Task RecordAsync(JournalEntry entry) =>
-        _db.ScriptEvaluateAsync(
+        db.ScriptEvaluateAsync(
             RecordScript,
             [Journal, JournalSeq],
-            [JsonSerializer.Serialize(entry, AdServiceJson.Default.JournalEntry), _maxJournalEntries]);
+            [JsonSerializer.Serialize(entry, AdServiceJson.Default.JournalEntry), maxJournalEntries]);
 
     public async Task<IReadOnlyList<JournalEntry>> ReadJournalAsync(long since, int limit)
     {
-        var entries = await _db.StreamRangeAsync(Journal, $"0-{Math.Max(since, 0) + 1}", "+", limit).ConfigureAwait(false);
+        var entries = await db.StreamRangeAsync(Journal, $"0-{Math.Max(since, 0) + 1}", "+", limit).ConfigureAwait(false);
         var page = new List<JournalEntry>(entries.Length);
         foreach (var entry in entries)
         {
@@ -206,5 +206,5 @@ internal sealed class RedisAdStore : IAdStore
         return page;
     }
 
-    public async ValueTask DisposeAsync() => await _redis.DisposeAsync().ConfigureAwait(false);
+    public async ValueTask DisposeAsync() => await redis.DisposeAsync().ConfigureAwait(false);
 }

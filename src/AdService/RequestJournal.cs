@@ -6,25 +6,25 @@ namespace CarShowroom.AdService;
 /// </summary>
 public sealed class RequestJournal
 {
-    private readonly Lock _gate = new();
-    private readonly JournalEntry[] _ring;
-    private long _lastSeq;
+    private readonly Lock gate = new();
+    private readonly JournalEntry[] ring;
+    private long lastSeq;
 
     /// <param name="maxEntries">How many entries to keep; at least 1.</param>
     public RequestJournal(int maxEntries)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(maxEntries, 1);
-        _ring = new JournalEntry[maxEntries];
+        ring = new JournalEntry[maxEntries];
     }
 
     /// <summary>Adds an entry, dropping the oldest when full, and returns its number.</summary>
     public long Record(JournalEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        lock (_gate)
+        lock (gate)
         {
-            long seq = ++_lastSeq;
-            _ring[seq % _ring.Length] = entry with { Seq = seq };
+            long seq = ++lastSeq;
+            ring[seq % ring.Length] = entry with { Seq = seq };
             return seq;
         }
     }
@@ -32,14 +32,14 @@ public sealed class RequestJournal
     /// <summary>At most <paramref name="limit"/> entries numbered after <paramref name="since"/>, oldest first.</summary>
     public IReadOnlyList<JournalEntry> Read(long since, int limit)
     {
-        lock (_gate)
+        lock (gate)
         {
-            long first = Math.Max(Math.Max(since, 0) + 1, _lastSeq - _ring.Length + 1);
-            long count = Math.Min(Math.Max(_lastSeq - first + 1, 0), Math.Max(limit, 0));
+            long first = Math.Max(Math.Max(since, 0) + 1, lastSeq - ring.Length + 1);
+            long count = Math.Min(Math.Max(lastSeq - first + 1, 0), Math.Max(limit, 0));
             var page = new JournalEntry[count];
             for (long i = 0; i < count; i++)
             {
-                page[i] = _ring[(first + i) % _ring.Length];
+                page[i] = ring[(first + i) % ring.Length];
             }
 
             return page;
@@ -47,5 +47,5 @@ public sealed class RequestJournal
     }
 
     /// <summary>A copy of every entry kept, oldest first; later requests do not change it.</summary>
-    public IReadOnlyList<JournalEntry> Snapshot() => Read(0, _ring.Length);
+    public IReadOnlyList<JournalEntry> Snapshot() => Read(0, ring.Length);
 }

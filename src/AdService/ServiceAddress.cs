@@ -9,10 +9,10 @@ namespace CarShowroom.AdService;
 /// </summary>
 internal sealed class ServiceAddress(AdServiceOptions options, IServer server)
 {
-    private Uri? _base;
+    private Uri? address;
 
     /// <summary>The public address if one is set, else the first address listened on; ends with "/".</summary>
-    public Uri Base => _base ??= WithSlash(options.PublicBaseAddress ?? Listened());
+    public Uri Base => address ??= WithSlash(options.PublicBaseAddress ?? Listened());
 
     public string Promo(string creativeId) => new Uri(Base, "promo/" + Uri.EscapeDataString(creativeId)).AbsoluteUri;
 

@@ -9,20 +9,20 @@ namespace CarShowroom.AdService;
 /// </summary>
 internal sealed class ServiceMetrics
 {
-    private readonly Counter _storeErrors;
-    private readonly Gauge _answers;
-    private readonly Gauge _fillRatio;
+    private readonly Counter storeErrors;
+    private readonly Gauge answers;
+    private readonly Gauge fillRatio;
 
     public ServiceMetrics()
     {
         Factory = Metrics.WithCustomRegistry(Registry);
-        _storeErrors = Factory.CreateCounter("adservice_store_errors_total",
+        storeErrors = Factory.CreateCounter("adservice_store_errors_total",
             "Store operations that failed or ran out of time, by operation.",
             new CounterConfiguration { LabelNames = ["operation"] });
-        _answers = Factory.CreateGauge("adservice_ad_answers",
+        answers = Factory.CreateGauge("adservice_ad_answers",
             "Ad answers per ad unit and outcome, counted by every instance on the store.",
             new GaugeConfiguration { LabelNames = ["unit", "outcome"] });
-        _fillRatio = Factory.CreateGauge("adservice_fill_ratio",
+        fillRatio = Factory.CreateGauge("adservice_fill_ratio",
             "Filled share of ad answers per ad unit, counted by every instance on the store.",
             new GaugeConfiguration { LabelNames = ["unit"] });
     }
@@ -31,16 +31,16 @@ internal sealed class ServiceMetrics
 
     public IMetricFactory Factory { get; }
 
-    public void StoreError(string operation) => _storeErrors.WithLabels(operation).Inc();
+    public void StoreError(string operation) => storeErrors.WithLabels(operation).Inc();
 
     public void Show(IReadOnlyList<UnitCounts> units)
     {
         foreach (var unit in units)
         {
-            _answers.WithLabels(unit.Unit, "fill").Set(unit.Fill);
-            _answers.WithLabels(unit.Unit, "no_fill").Set(unit.NoFill);
-            _answers.WithLabels(unit.Unit, "error").Set(unit.Error);
-            _fillRatio.WithLabels(unit.Unit).Set(unit.FillRate);
+            answers.WithLabels(unit.Unit, "fill").Set(unit.Fill);
+            answers.WithLabels(unit.Unit, "no_fill").Set(unit.NoFill);
+            answers.WithLabels(unit.Unit, "error").Set(unit.Error);
+            fillRatio.WithLabels(unit.Unit).Set(unit.FillRate);
         }
     }
 }

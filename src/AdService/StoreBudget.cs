@@ -9,13 +9,13 @@ namespace CarShowroom.AdService;
 /// </summary>
 internal sealed class StoreBudget
 {
-    private long _leftMs;
+    private long leftMs;
 
-    private StoreBudget(long leftMs) => _leftMs = leftMs;
+    private StoreBudget(long leftMs) => this.leftMs = leftMs;
 
-    public long LeftMs => Interlocked.Read(ref _leftMs);
+    public long LeftMs => Interlocked.Read(ref leftMs);
 
-    public void Spend(long ms) => Interlocked.Add(ref _leftMs, -ms);
+    public void Spend(long ms) => Interlocked.Add(ref leftMs, -ms);
 
     /// <summary>The request's budget, made by its first store call.</summary>
     public static StoreBudget Of(HttpContext context, AdServiceOptions options)

@@ -9,7 +9,7 @@ namespace CarShowroom.AdService;
 /// as down: calls fail at once, except one probe now and then, until one succeeds. The outage is logged when
 /// it starts and when it ends, once each.
 /// </summary>
-internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, ServiceMetrics metrics, ILogger<StoreGuard> log)
+internal sealed partial class StoreGuard(IAdStore store, AdServiceOptions options, ServiceMetrics metrics, ILogger<StoreGuard> log)
 {
     private const long ProbeEveryMs = 500;
 
@@ -17,26 +17,26 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
     private const long WindowMs = 1000;
     private const int FailuresForOutage = 3;
 
-    private readonly Lock _gate = new();
-    private bool _down;
-    private long _calls;
-    private long _callsAtOutage;
-    private long _lastProbeMs;
-    private long _windowStartMs;
-    private int _windowCalls;
-    private int _windowFailures;
+    private readonly Lock gate = new();
+    private bool down;
+    private long calls;
+    private long callsAtOutage;
+    private long lastProbeMs;
+    private long windowStartMs;
+    private int windowCalls;
+    private int windowFailures;
 
     /// <param name="budget">The request's store time, when a request waits for this call; null gives the call
     /// the whole timeout.</param>
     public async Task<T> TryAsync<T>(string operation, Func<IAdStore, Task<T>> call, T fallback, StoreBudget? budget = null)
     {
-        if (Volatile.Read(ref _down) && !TakeProbe())
+        if (Volatile.Read(ref down) && !TakeProbe())
         {
             metrics.StoreError(operation);
             return fallback;
         }
 
-        long thisCall = Interlocked.Increment(ref _calls);
+        long thisCall = Interlocked.Increment(ref calls);
         long started = Environment.TickCount64;
         try
         {
@@ -62,7 +62,7 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
 
             T value = await pending.ConfigureAwait(false);
             Count(failed: false);
-            if (Volatile.Read(ref _down))
+            if (Volatile.Read(ref down))
             {
                 MarkUp(thisCall);
             }
@@ -91,36 +91,35 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
     // Returns whether most calls of the current second failed.
     private bool Count(bool failed)
     {
-        lock (_gate)
+        lock (gate)
         {
             long now = Environment.TickCount64;
-            if (now - _windowStartMs >= WindowMs)
+            if (now - windowStartMs >= WindowMs)
             {
-                _windowStartMs = now;
-                _windowCalls = 0;
-                _windowFailures = 0;
+                windowStartMs = now;
+                windowCalls = 0;
+                windowFailures = 0;
             }
 
-            _windowCalls++;
-            _windowFailures += failed ? 1 : 0;
-            return _windowFailures >= FailuresForOutage && _windowFailures * 2 >= _windowCalls;
+            windowCalls++;
+            windowFailures += failed ? 1 : 0;
+            return windowFailures >= FailuresForOutage && windowFailures * 2 >= windowCalls;
         }
     }
 
     private void MarkDown(string operation, string message)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_down)
+            if (down)
             {
                 return;
             }
 
-            _down = true;
-            _callsAtOutage = Interlocked.Read(ref _calls);
-            _lastProbeMs = Environment.TickCount64;
-            log.LogWarning("ad store unreachable ({Operation}: {Message}); answering without it until it is back",
-                operation, OneLine(message));
+            down = true;
+            callsAtOutage = Interlocked.Read(ref calls);
+            lastProbeMs = Environment.TickCount64;
+            LogStoreDown(log, operation, OneLine(message));
         }
     }
 
@@ -128,24 +127,24 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
     // it began may still succeed and proves nothing.
     private void MarkUp(long call)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (!_down || call <= _callsAtOutage)
+            if (!down || call <= callsAtOutage)
             {
                 return;
             }
 
-            _down = false;
-            log.LogWarning("ad store reachable again");
+            down = false;
+            LogStoreBack(log);
         }
     }
 
     // One caller at a time gets through to find out whether the store is back.
     private bool TakeProbe()
     {
-        long last = Volatile.Read(ref _lastProbeMs);
+        long last = Volatile.Read(ref lastProbeMs);
         long now = Environment.TickCount64;
-        return now - last >= ProbeEveryMs && Interlocked.CompareExchange(ref _lastProbeMs, now, last) == last;
+        return now - last >= ProbeEveryMs && Interlocked.CompareExchange(ref lastProbeMs, now, last) == last;
     }
 
     private static string OneLine(string text)
@@ -153,4 +152,10 @@ internal sealed class StoreGuard(IAdStore store, AdServiceOptions options, Servi
         string line = text.ReplaceLineEndings(" ");
         return line.Length <= 200 ? line : line[..200];
     }
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "ad store unreachable ({Operation}: {Message}); answering without it until it is back")]
+    private static partial void LogStoreDown(ILogger logger, string operation, string message);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "ad store reachable again")]
+    private static partial void LogStoreBack(ILogger logger);
 }

@@ -10,8 +10,8 @@ namespace CarShowroom;
 
 /// <summary>
 /// The composition root: every real service, the runtime and the platform packages are made and
-/// wired here, in this one place. A new package is made in <see cref="Create"/> and registered with
-/// the runtime next to the others.
+/// wired here, in this one place. A package the game's components reach is a member of <see cref="GameServices"/>,
+/// made in <see cref="Create"/> and installed with the others.
 /// </summary>
 public sealed class GameComposition : IAsyncDisposable
 {
@@ -55,7 +55,7 @@ public sealed class GameComposition : IAsyncDisposable
         var log = new FileLog(options.EffectiveLogPath);
         var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), new SettingRegistry([.. GameSettings.Keys, .. WindowPlacement.SettingKeys, .. SoundVolumes.SettingKeys]), log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
-        var mainThread = new DeferredMainThread();
+        var mainThread = new MainThreadWork();
         var inFlight = new InFlightRequests();
         var web = new HttpWebClient(mainThread, WebTimeout, MaxWebBodyBytes, adService.CreateHandler(), inFlight);
         var network = new FixedNetworkStatus(!options.Offline);
@@ -66,12 +66,7 @@ public sealed class GameComposition : IAsyncDisposable
         services.Sound.Muted = options.Mute;
 
         var config = GameConfig.ForAdService(adService.BaseAddress) with { AdLoadTimeout = WebTimeout };
-        var runtime = new Runtime(services, GameScenes.Create(config));
-        mainThread.Attach(runtime);
-        runtime.Register(options);
-        runtime.Register<IRecordStore>(new FolderRecordStore(options.GhostsDir, log));
-        runtime.Register(config);
-        runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(options.Country, options.NoLocale));
+        var runtime = new Runtime(services, GameScenes.Create(config), mainThread);
         // One cap for both sides: the game keeps it whatever service it talks to, the embedded service as the second line.
         var adOptions = new AdClientOptions(adService.BaseAddress)
         {
@@ -80,7 +75,7 @@ public sealed class GameComposition : IAsyncDisposable
             InterstitialCap = TimeSpan.FromSeconds(options.AdService.InterstitialCapSeconds),
         };
         var ads = new AdClient(runtime, adOptions, adService.CreateHandler());
-        runtime.Register<IAdClient>(ads);
+        GameServices.Install(runtime, config, DesktopPhoneBridge.Create(options.Country, options.NoLocale), ads, new FolderRecordStore(options.GhostsDir, log));
 
         return new GameComposition(options, runtime, adService, log, web, windowCapture, inFlight, ads);
     }

@@ -15,8 +15,8 @@ public static class GameSettings
     public static IReadOnlyList<SettingKey> Keys { get; } =
     [
         SettingKey.OneOf(Gdpr.SettingKey, Gdpr.Unset, Gdpr.Accepted, Gdpr.Refused, Gdpr.OutsideArea),
-        SettingKey.Range("car", 0, Palettes.Body.Count - 1, 0),
-        SettingKey.Range("rim", 0, Palettes.Rim.Count - 1, 0),
+        SettingKey.Range(CarPaint.BodySettingKey, 0, Palettes.Body.Count - 1, 0),
+        SettingKey.Range(CarPaint.RimSettingKey, 0, Palettes.Rim.Count - 1, 0),
         SettingKey.OneOf(ChaseCamera.ViewKey, (int)CameraView.Chase, [.. Enum.GetValues<CameraView>().Select(v => (int)v)]),
         SettingKey.OneOf(Speedometer.UnitKey, Speedometer.Kmh, Speedometer.Kmh, Speedometer.Mph),
         SettingKey.OneOf(LapGhost.ShownKey, 1, 0, 1),

@@ -6,6 +6,8 @@ namespace CarShowroom.AdService.Tests;
 
 public sealed partial class AdFillTests
 {
+    private static readonly string[] Ratings = ["G", "PG", "T"];
+
     // Twice round the catalogue, so a broken rotation or filter shows.
     private static int Requests => HouseCreatives.All.Count * 2;
 
@@ -33,14 +35,14 @@ public sealed partial class AdFillTests
             Assert.Matches(HexColour(), ad.GetProperty(field).GetString()!);
         }
 
-        Assert.Contains(ad.GetProperty("rating").GetString(), new[] { "G", "PG", "T" });
+        Assert.Contains(ad.GetProperty("rating").GetString(), Ratings);
         string click = ad.GetProperty("clickUrl").GetString()!;
         Assert.StartsWith(new Uri(service.Service.BaseAddress, "promo/").ToString(), click);
 
-        using var page = await service.Http.GetAsync(click);
+        using var page = await service.Http.GetAsync(click, TestContext.Current.CancellationToken);
         Assert.Equal(HttpStatusCode.OK, page.StatusCode);
         Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);
-        Assert.Contains(ad.GetProperty("headline").GetString()!, await page.Content.ReadAsStringAsync());
+        Assert.Contains(ad.GetProperty("headline").GetString()!, await page.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     [Theory]
@@ -64,7 +66,7 @@ public sealed partial class AdFillTests
         using var response = await service.GetAsync($"/v1/ads?{query}");
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
-        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         string error = json.RootElement.GetProperty("error").GetString()!;
         Assert.Contains(named, error);
         Assert.DoesNotContain(error, char.IsControl);
@@ -88,8 +90,8 @@ public sealed partial class AdFillTests
         using var request = new HttpRequestMessage(HttpMethod.Get, "/v1/ads?format=banner&unit=u");
         request.Headers.Host = "evil.example";
 
-        using var response = await service.Http.SendAsync(request);
-        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        using var response = await service.Http.SendAsync(request, TestContext.Current.CancellationToken);
+        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
 
         Assert.StartsWith(new Uri(service.Service.BaseAddress, "promo/").AbsoluteUri, json.RootElement.GetProperty("clickUrl").GetString());
     }
@@ -117,13 +119,13 @@ public sealed partial class AdFillTests
     {
         await using var service = await RunningService.StartAsync();
 
-        using var head = await service.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, path));
+        using var head = await service.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, path), TestContext.Current.CancellationToken);
         using var get = await service.GetAsync(path);
 
         Assert.Equal(expected, head.StatusCode);
         Assert.Equal(get.StatusCode, head.StatusCode);
         Assert.Equal(get.Content.Headers.ContentType?.MediaType, head.Content.Headers.ContentType?.MediaType);
-        Assert.Empty(await head.Content.ReadAsByteArrayAsync());
+        Assert.Empty(await head.Content.ReadAsByteArrayAsync(TestContext.Current.CancellationToken));
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public sealed class FaultTests
         await using var service = await RunningService.StartAsync(new AdServiceOptions { GarbageBody = true });
 
         using var response = await service.GetAsync(path);
-        byte[] body = await response.Content.ReadAsByteArrayAsync();
+        byte[] body = await response.Content.ReadAsByteArrayAsync(TestContext.Current.CancellationToken);
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.NotEmpty(body);
@@ -49,7 +49,7 @@ public sealed class FaultTests
         using var response = await service.GetAsync(path);
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        using var json = JsonDocument.Parse(await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class FaultTests
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         if (path == "/health")
         {
-            Assert.Equal("ok", await response.Content.ReadAsStringAsync());
+            Assert.Equal("ok", await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
         }
     }
 }

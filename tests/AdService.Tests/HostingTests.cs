@@ -17,7 +17,7 @@ public sealed class HostingTests
         {
             Assert.Equal("127.0.0.1", service.Service.BaseAddress.Host);
             Assert.NotEqual(0, service.Service.BaseAddress.Port);
-            Assert.Equal("ok", await service.Http.GetStringAsync("/health"));
+            Assert.Equal("ok", await service.Http.GetStringAsync("/health", TestContext.Current.CancellationToken));
         }
 
         Assert.NotEqual(one.Service.BaseAddress.Port, two.Service.BaseAddress.Port);
@@ -26,8 +26,8 @@ public sealed class HostingTests
         await two.Service.DisposeAsync(); // a second dispose is harmless
 
         using var client = new HttpClient();
-        await Assert.ThrowsAsync<HttpRequestException>(() => client.GetAsync(new Uri(address, "health")));
-        Assert.Equal("ok", await one.Http.GetStringAsync("/health"));
+        await Assert.ThrowsAsync<HttpRequestException>(() => client.GetAsync(new Uri(address, "health"), TestContext.Current.CancellationToken));
+        Assert.Equal("ok", await one.Http.GetStringAsync("/health", TestContext.Current.CancellationToken));
     }
 
     [Fact]
@@ -50,11 +50,11 @@ public sealed class HostingTests
 
             var addresses = service.Service.BaseAddress;
             Assert.Equal("127.0.0.1", addresses.Host);
-            Assert.Equal("ok", await service.Http.GetStringAsync("/health"));
+            Assert.Equal("ok", await service.Http.GetStringAsync("/health", TestContext.Current.CancellationToken));
             foreach (int port in new[] { urlsPort, endpointPort })
             {
                 using var probe = new System.Net.Sockets.TcpClient();
-                await Assert.ThrowsAnyAsync<System.Net.Sockets.SocketException>(() => probe.ConnectAsync(IPAddress.Loopback, port));
+                await Assert.ThrowsAnyAsync<System.Net.Sockets.SocketException>(() => probe.ConnectAsync(IPAddress.Loopback, port, TestContext.Current.CancellationToken).AsTask());
             }
         }
         finally
@@ -98,7 +98,7 @@ public sealed class HostingTests
     [MemberData(nameof(BadOptions))]
     public async Task Embedded_BadOptions_ThrowsBeforeListening(AdServiceOptions options)
     {
-        await Assert.ThrowsAsync<ArgumentException>(() => EmbeddedAdService.StartAsync(options));
+        await Assert.ThrowsAsync<ArgumentException>(() => EmbeddedAdService.StartAsync(options, TestContext.Current.CancellationToken));
     }
 
     [Theory]
@@ -110,8 +110,8 @@ public sealed class HostingTests
             host.ConfigureTestServices(services => services.AddSingleton(new AdServiceOptions { InArea = inArea })));
         using var client = factory.CreateClient();
 
-        string vendors = await client.GetStringAsync("/getconfig/pubvendors");
-        using var ad = await client.GetAsync("/v1/ads?format=banner&unit=b");
+        string vendors = await client.GetStringAsync("/getconfig/pubvendors", TestContext.Current.CancellationToken);
+        using var ad = await client.GetAsync("/v1/ads?format=banner&unit=b", TestContext.Current.CancellationToken);
 
         Assert.Equal(inArea, vendors.Contains("true", StringComparison.Ordinal));
         Assert.Equal(HttpStatusCode.OK, ad.StatusCode);

@@ -31,7 +31,7 @@ public sealed class InterstitialCapTests
     {
         await using var service = await RunningService.StartAsync();
 
-        using var impression = await service.Http.PostAsync("/v1/ads/harbour-run/impression", null);
+        using var impression = await service.Http.PostAsync("/v1/ads/harbour-run/impression", null, TestContext.Current.CancellationToken);
 
         Assert.Equal(HttpStatusCode.NoContent, impression.StatusCode);
         Assert.NotNull(await service.GetAdAsync("format=interstitial&unit=i"));
@@ -46,7 +46,7 @@ public sealed class InterstitialCapTests
     {
         await using var service = await RunningService.StartAsync();
 
-        using var impression = await service.Http.PostAsync(path, null);
+        using var impression = await service.Http.PostAsync(path, null, TestContext.Current.CancellationToken);
 
         Assert.Equal(expected, impression.StatusCode);
     }

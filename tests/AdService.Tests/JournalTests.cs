@@ -15,7 +15,7 @@ public sealed class JournalTests
         (await service.GetAsync("/journal")).Dispose();
         clock.Advance(TimeSpan.FromSeconds(3));
         (await service.GetAsync("/privacy")).Dispose();
-        string body = await service.Http.GetStringAsync("/journal");
+        string body = await service.Http.GetStringAsync("/journal", TestContext.Current.CancellationToken);
 
         var entries = service.Service.Journal.Snapshot();
         Assert.Equal(["/v1/ads", "/privacy"], entries.Select(e => e.Path));
@@ -52,7 +52,7 @@ public sealed class JournalTests
         Assert.Equal("8 9", await SeqsAsync(service, "?limit=2"));
         Assert.Equal("11", await SeqsAsync(service, "?since=10&limit=1"));
         Assert.Equal("", await SeqsAsync(service, "?since=12"));
-        using var page = JsonDocument.Parse(await service.Http.GetStringAsync("/journal?since=11"));
+        using var page = JsonDocument.Parse(await service.Http.GetStringAsync("/journal?since=11", TestContext.Current.CancellationToken));
         Assert.Equal("12", page.RootElement[0].GetProperty("query").GetProperty("n").GetString());
     }
 
@@ -67,7 +67,7 @@ public sealed class JournalTests
 
         (await service.GetAsync($"/v1/ads?format=banner&unit=u&keywords={huge}&{huge}=x")).Dispose();
 
-        using var page = JsonDocument.Parse(await service.Http.GetStringAsync("/journal"));
+        using var page = JsonDocument.Parse(await service.Http.GetStringAsync("/journal", TestContext.Current.CancellationToken));
         var query = page.RootElement[0].GetProperty("query");
         Assert.Equal("banner", query.GetProperty("format").GetString());
         int kept = query.EnumerateObject().Sum(p => p.Name.Length + p.Value.GetString()!.Length);
@@ -86,7 +86,7 @@ public sealed class JournalTests
         using var response = await service.GetAsync("/journal" + query);
 
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, response.StatusCode);
-        Assert.Contains(named, await response.Content.ReadAsStringAsync());
+        Assert.Contains(named, await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     private static async Task<string> SeqsAsync(RunningService service, string query)

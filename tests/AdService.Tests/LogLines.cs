@@ -6,11 +6,11 @@ namespace CarShowroom.AdService.Tests;
 /// <summary>Keeps every line the service logs at warning or above.</summary>
 internal sealed class LogLines : ILoggerProvider
 {
-    private readonly ConcurrentQueue<string> _lines = new();
+    private readonly ConcurrentQueue<string> lines = new();
 
-    public IReadOnlyList<string> Lines => [.. _lines];
+    public IReadOnlyList<string> Lines => [.. lines];
 
-    public ILogger CreateLogger(string categoryName) => new Sink(_lines);
+    public ILogger CreateLogger(string categoryName) => new Sink(lines);
 
     public void Dispose()
     {

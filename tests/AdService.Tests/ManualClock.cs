@@ -4,13 +4,13 @@ namespace CarShowroom.AdService.Tests;
 internal sealed class ManualClock : TimeProvider
 {
     private static readonly DateTimeOffset Start = new(2030, 5, 17, 9, 30, 0, TimeSpan.Zero);
-    private long _ticks;
+    private long ticks;
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    public override long GetTimestamp() => Interlocked.Read(ref _ticks);
+    public override long GetTimestamp() => Interlocked.Read(ref ticks);
 
-    public override DateTimeOffset GetUtcNow() => Start + TimeSpan.FromTicks(Interlocked.Read(ref _ticks));
+    public override DateTimeOffset GetUtcNow() => Start + TimeSpan.FromTicks(Interlocked.Read(ref ticks));
 
-    public void Advance(TimeSpan by) => Interlocked.Add(ref _ticks, by.Ticks);
+    public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
 }

@@ -49,7 +49,7 @@ public sealed class OutageTests
         Assert.StartsWith("ad store unreachable", lines[0]);
         Assert.Equal("ad store reachable again", lines[1]);
         using var metrics = await quick.GetAsync("/metrics");
-        Assert.Contains("adservice_store_errors_total{operation=\"pick\"}", await metrics.Content.ReadAsStringAsync());
+        Assert.Contains("adservice_store_errors_total{operation=\"pick\"}", await metrics.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
     }
 
     private static async Task FilledSoonAsync(RunningService service)

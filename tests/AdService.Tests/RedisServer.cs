@@ -11,13 +11,13 @@ namespace CarShowroom.AdService.Tests;
 /// </summary>
 internal sealed class RedisServer : IAsyncDisposable
 {
-    private readonly string _folder;
-    private Process? _process;
+    private readonly string folder;
+    private Process? process;
 
     private RedisServer(int port, string folder)
     {
         Port = port;
-        _folder = folder;
+        this.folder = folder;
     }
 
     public int Port { get; }
@@ -39,26 +39,26 @@ internal sealed class RedisServer : IAsyncDisposable
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = _folder,
+            WorkingDirectory = folder,
         };
-        foreach (string arg in new[] { "--port", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--dir", _folder })
+        foreach (string arg in new[] { "--port", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--bind", "127.0.0.1", "--save", "", "--appendonly", "no", "--dir", folder })
         {
             start.ArgumentList.Add(arg);
         }
 
         try
         {
-            _process = Process.Start(start) ?? throw new InvalidOperationException("redis-server did not start");
+            process = Process.Start(start) ?? throw new InvalidOperationException("redis-server did not start");
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             throw new InvalidOperationException("redis-server is not installed (.ci/run installs it: apt-get install redis-server)", e);
         }
 
-        _process.OutputDataReceived += (_, _) => { };
-        _process.ErrorDataReceived += (_, _) => { };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (true)
         {
@@ -69,25 +69,25 @@ internal sealed class RedisServer : IAsyncDisposable
                     return;
                 }
             }
-            catch (SocketException) when (DateTime.UtcNow < deadline && !_process.HasExited)
+            catch (SocketException) when (DateTime.UtcNow < deadline && !process.HasExited)
             {
             }
 
-            Assert.True(DateTime.UtcNow < deadline && !_process.HasExited, "redis-server did not come up");
+            Assert.True(DateTime.UtcNow < deadline && !process.HasExited, "redis-server did not come up");
             await Task.Delay(20);
         }
     }
 
     public async Task StopAsync()
     {
-        if (_process is { HasExited: false } process)
+        if (process is { HasExited: false } running)
         {
-            process.Kill();
-            await process.WaitForExitAsync();
+            running.Kill();
+            await running.WaitForExitAsync();
         }
 
-        _process?.Dispose();
-        _process = null;
+        process?.Dispose();
+        process = null;
     }
 
     /// <summary>Sends one command and returns the first line of the answer.</summary>
@@ -110,7 +110,7 @@ internal sealed class RedisServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await StopAsync();
-        Directory.Delete(_folder, recursive: true);
+        Directory.Delete(folder, recursive: true);
     }
 
     private static int FreeLoopbackPort()

@@ -52,7 +52,7 @@ public sealed class StoreTests
             if (response.StatusCode == HttpStatusCode.TooManyRequests)
             {
                 Assert.Equal(TimeSpan.FromSeconds(10), response.Headers.RetryAfter?.Delta);
-                Assert.Contains("too many requests", await response.Content.ReadAsStringAsync());
+                Assert.Contains("too many requests", await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken));
             }
         }
 
@@ -86,7 +86,7 @@ public sealed class StoreTests
         }
 
         using var response = await service.GetAsync("/metrics");
-        string text = await response.Content.ReadAsStringAsync();
+        string text = await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken);
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.StartsWith("text/plain", response.Content.Headers.ContentType?.MediaType);
@@ -95,7 +95,7 @@ public sealed class StoreTests
         Assert.Contains("adservice_ad_answers{unit=\"u1\",outcome=\"error\"} 1", text);
         Assert.Contains($"adservice_ad_answers{{unit=\"{UnitCounts.Others}\",outcome=\"fill\"}}", text);
         // Units come from requests: past the limit they are counted together, so labels stay bounded.
-        Assert.InRange(Regex.Matches(text, "^adservice_fill_ratio\\{", RegexOptions.Multiline).Count, 2, UnitCounts.MaxUnits + 1);
+        Assert.InRange(Regex.Count(text, "^adservice_fill_ratio\\{", RegexOptions.Multiline), 2, UnitCounts.MaxUnits + 1);
         Assert.Matches("http_request_duration_seconds_bucket\\{[^}]*endpoint=\"/v1/ads\"", text);
         Assert.Matches("http_requests_received_total\\{[^}]*code=\"204\"", text);
     }

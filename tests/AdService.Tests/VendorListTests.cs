@@ -13,7 +13,7 @@ public sealed class VendorListTests
         await using var service = await RunningService.StartAsync(new AdServiceOptions { InArea = inArea });
 
         using var response = await service.GetAsync("/getconfig/pubvendors");
-        string body = await response.Content.ReadAsStringAsync();
+        string body = await response.Content.ReadAsStringAsync(TestContext.Current.CancellationToken);
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         // The game tests the raw text, so "true" anywhere in the body, not just in the flag, would count.

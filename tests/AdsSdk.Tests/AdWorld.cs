@@ -52,41 +52,14 @@ internal sealed class AdWorld : IAsyncDisposable
     public static AdWorld WithHandler(HttpMessageHandler handler, TimeProvider? clock = null, ISettingsStore? settings = null) =>
         new(null, new Uri("http://ads.test/"), TimeSpan.FromSeconds(8), 64 * 1024, handler, clock, settings);
 
-    public void Frames(int count = 1, InputFrame? input = null)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Step(1f / 60f, i == 0 ? input : null);
-        }
-    }
+    public void Frames(int count = 1, InputFrame? input = null) => Runtime.Frames(count, input: input);
 
     /// <summary>Steps frames until the condition holds; the answers come from real sockets, so real time passes.</summary>
-    public void RunUntil(Func<bool> condition, double seconds = 10)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "condition not met in time");
-            Frames();
-            Thread.Sleep(2);
-        }
-    }
+    public void RunUntil(Func<bool> condition, double seconds = 10) => Runtime.RunUntil(condition, seconds);
 
-    /// <summary>Presses and releases the pointer on the centre of the named control, as a player would.</summary>
-    public void Click(string controlName)
-    {
-        var (obj, visible) = Runtime.Ui.FindControls(controlName).Single();
-        Assert.True(visible, $"{controlName} is not visible");
-        Tap(Runtime.Ui.RectOf(obj).Center);
-    }
+    public void Click(string controlName) => Runtime.Click(controlName);
 
-    public void Tap(System.Numerics.Vector2 at)
-    {
-        var input = new InputFrame { PointerPosition = at };
-        input.PointerEvents.Add(new PointerEvent(at, true));
-        input.PointerEvents.Add(new PointerEvent(at, false));
-        Frames(1, input);
-    }
+    public void Tap(System.Numerics.Vector2 at) => Runtime.Tap(at);
 
     public async ValueTask DisposeAsync()
     {

@@ -51,6 +51,25 @@ public sealed class BannerViewTests
     }
 
     [Fact]
+    public async Task Load_ReplacedTwiceWhileOnItsWay_OnlyTheLastLoadIsAnswered()
+    {
+        await using var world = await AdWorld.StartAsync(new AdServiceOptions { LatencyMs = 200 });
+        var banner = world.Client.CreateBannerView("a", world.Client.AnchoredAdaptiveBannerSize(AdSize.FullWidth), AdPosition.Top);
+        var events = new AdEventLog(banner);
+
+        banner.Load(new AdRequestBuilder().Build());
+        banner.Load(new AdRequestBuilder().Build());
+        banner.Load(new AdRequestBuilder().Build());
+        world.RunUntil(() => events.Events.Count > 0);
+        Thread.Sleep(400);
+        world.Frames(3);
+
+        Assert.Equal(["loaded"], events.Events);
+        Assert.Single(world.Runtime.Ui.FindControls("BannerCreative"));
+        Assert.DoesNotContain(world.Log.Lines, l => l.Contains("disposed", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public async Task ClickCreative_ShownBanner_OpensPromoAndReportsLeaving()
     {
         await using var world = await AdWorld.StartAsync();

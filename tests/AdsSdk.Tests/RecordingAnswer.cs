@@ -9,16 +9,16 @@ internal sealed class RecordingAnswer : HttpMessageHandler
     private const string Creative =
         """{"id":"x","format":"interstitial","unit":"u","headline":"h","body":"b","background":"#000000","foreground":"#FFFFFF","accent":"#FF0000","clickUrl":"http://ads.test/promo/x"}""";
 
-    private readonly List<Uri> _asked = [];
+    private readonly List<Uri> asked = [];
 
     /// <summary>The ad requests so far (impression reports left out).</summary>
     public IReadOnlyList<Uri> Asked
     {
         get
         {
-            lock (_asked)
+            lock (asked)
             {
-                return [.. _asked];
+                return [.. asked];
             }
         }
     }
@@ -30,9 +30,9 @@ internal sealed class RecordingAnswer : HttpMessageHandler
             return Task.FromResult(new HttpResponseMessage(HttpStatusCode.NoContent));
         }
 
-        lock (_asked)
+        lock (asked)
         {
-            _asked.Add(request.RequestUri!);
+            asked.Add(request.RequestUri!);
         }
 
         return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(Creative, Encoding.UTF8, "application/json") });

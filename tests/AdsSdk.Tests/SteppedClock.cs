@@ -3,22 +3,22 @@ namespace CarShowroom.AdsSdk.Tests;
 /// <summary>A clock moved by hand whose wall time can also be set back, as a player may set the system clock.</summary>
 internal sealed class SteppedClock : TimeProvider
 {
-    private long _elapsedTicks;
-    private DateTimeOffset _wall = new(2031, 3, 4, 12, 0, 0, TimeSpan.Zero);
+    private long elapsedTicks;
+    private DateTimeOffset wall = new(2031, 3, 4, 12, 0, 0, TimeSpan.Zero);
 
     public override long TimestampFrequency => TimeSpan.TicksPerSecond;
 
-    public override long GetTimestamp() => _elapsedTicks;
+    public override long GetTimestamp() => elapsedTicks;
 
-    public override DateTimeOffset GetUtcNow() => _wall;
+    public override DateTimeOffset GetUtcNow() => wall;
 
     /// <summary>Real time passes: both clocks move.</summary>
     public void Advance(TimeSpan by)
     {
-        _elapsedTicks += by.Ticks;
-        _wall += by;
+        elapsedTicks += by.Ticks;
+        wall += by;
     }
 
     /// <summary>The system clock is changed: only wall time moves.</summary>
-    public void SetWallClock(TimeSpan by) => _wall += by;
+    public void SetWallClock(TimeSpan by) => wall += by;
 }

@@ -15,12 +15,12 @@ public sealed class CompositionTests
         runtime.LoadFirstScene(0);
 
         // Sent at once, while the service is still starting on its background task.
-        var request = runtime.Services.Web.Get(runtime.Get<GameConfig>().VendorListUrl);
+        var request = runtime.Services.Web.Fetch(GameServices.Of(runtime).Config.VendorListUrl);
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!request.IsDone && DateTime.UtcNow < deadline)
         {
             runtime.Step(1f / 60f);
-            await Task.Delay(5);
+            await Task.Delay(5, TestContext.Current.CancellationToken);
         }
 
         Assert.True(request.IsDone, "no answer within 20 s");

@@ -8,6 +8,6 @@ internal static class Display
     public static void Require()
     {
         string? problem = DesktopHost.FindDisplayProblem();
-        Skip.If(problem is not null, "window not tested: " + problem);
+        Assert.SkipWhen(problem is not null, "window not tested: " + problem);
     }
 }

@@ -40,7 +40,7 @@ internal sealed class Recording
         return Samples.AsSpan(end - length, length);
     }
 
-    public float Peak(ReadOnlySpan<float> part)
+    public static float Peak(ReadOnlySpan<float> part)
     {
         float peak = 0f;
         foreach (float s in part)

@@ -114,7 +114,7 @@ public sealed partial class ScriptRoadTests
         throw new DirectoryNotFoundException("no scripts folder above " + AppContext.BaseDirectory);
     }
 
-    private static IEnumerable<JsonElement> Objects(JsonElement dump) => dump.GetProperty("objects").EnumerateArray();
+    private static JsonElement.ArrayEnumerator Objects(JsonElement dump) => dump.GetProperty("objects").EnumerateArray();
 
     private static JsonElement Car(JsonElement dump) => Objects(dump).First(o => o.GetProperty("path").GetString() == "LamboMotorLive");
 

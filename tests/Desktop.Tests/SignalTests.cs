@@ -13,7 +13,7 @@ public sealed class SignalTests
         { "TERM", 143, true },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Signals))]
     public async Task Signal_WhileTheEmbeddedServiceRuns_StopsWithOneLogLineAndTheShellsExitCode(string signal, int exitCode, bool windowed)
     {

@@ -74,9 +74,9 @@ public sealed class SoundRecordingTests
         var (sound, dumps) = await Record(script, "--country", "JP", "--ad-in-area", "false", "--ad-interstitial-cap-s", "0");
 
         Assert.True(dumps["ad-shown"].GetProperty("sound").GetProperty("ducked").GetBoolean());
-        Assert.Equal(0f, sound.Peak(sound.Before(dumps["ad-shown"].GetProperty("frame").GetInt32(), 1.0)));
+        Assert.Equal(0f, Recording.Peak(sound.Before(dumps["ad-shown"].GetProperty("frame").GetInt32(), 1.0)));
         Assert.False(dumps["closed"].GetProperty("sound").GetProperty("ducked").GetBoolean());
-        Assert.True(sound.Peak(sound.Before(dumps["closed"].GetProperty("frame").GetInt32(), 0.3)) > 0.02f, "the idling engine should be heard again");
+        Assert.True(Recording.Peak(sound.Before(dumps["closed"].GetProperty("frame").GetInt32(), 0.3)) > 0.02f, "the idling engine should be heard again");
     }
 
     private static async Task<(Recording Sound, Dictionary<string, JsonElement> Dumps)> Record(string script, params string[] options)

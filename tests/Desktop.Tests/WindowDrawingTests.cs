@@ -8,7 +8,7 @@ namespace CarShowroom.Desktop.Tests;
 [Collection("static")]
 public sealed class WindowDrawingTests
 {
-    [SkippableFact]
+    [Fact]
     public void Draw_SceneWithSolidsLightsAndPanels_IsNotBlank()
     {
         Display.Require();
@@ -21,7 +21,7 @@ public sealed class WindowDrawingTests
         Assert.True(distinct > 50 && lit, $"only {distinct} colours");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Draw_SpotLight_AngleAndIntensityShowOnTheFloor()
     {
         Display.Require();
@@ -41,7 +41,7 @@ public sealed class WindowDrawingTests
         Assert.True(dim.BrightnessAt(0.5f, 0.5f) < narrowCentre * 0.6f, "a weaker light lights the floor less");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Draw_StaticSceneryChangedAfterItWasDrawn_ShowsItsNewColourAndNotTheHiddenObject()
     {
         Display.Require();
@@ -56,7 +56,7 @@ public sealed class WindowDrawingTests
         Assert.True(Math.Abs(hidden.R - sky.R) + Math.Abs(hidden.G - sky.G) + Math.Abs(hidden.B - sky.B) < 30, $"where the hidden box stood shows {hidden}, the sky beside it {sky}");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Draw_BoxInTheSunAndPanelRepainted_ShadowFallsAwayFromTheSunAndThePanelShowsItsNewColour()
     {
         Display.Require();

@@ -23,7 +23,7 @@ public sealed class WindowSmokeTests
         { 6, "HealthBarFill", 0.5f, 0.5f },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Scenes))]
     public void Game_SceneRunsInWindow_ShowsItsCarAndItsControlWhereTheLayoutPutsIt(int scene, string control, float carX, float carY)
     {
@@ -44,17 +44,17 @@ public sealed class WindowSmokeTests
         AssertControlShows(shot, ReadJson(dump), control, control == "StartGG" ? PlayOrange : HealthGreen);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Showroom_PagedAndPaintedByScript_TheCarChangesWithThePageAndTakesEachPaint()
     {
         Display.Require();
         using var folder = new TempFolder();
         string Shot(string name) => folder.File(name + ".png");
-        const string Paint = "click toggleColorChassis\nframes 70\nclick carColor {0}\nframes 20\nclick toggleColorChassis\nframes 90\n";
+        const string paint = "click toggleColorChassis\nframes 70\nclick carColor {0}\nframes 20\nclick toggleColorChassis\nframes 90\n";
         string script = folder.Write("showroom.txt",
             $"frames 90\nscreenshot {Shot("page1")}\nclick Next\nframes 90\nscreenshot {Shot("page2")}\n"
-            + string.Format(System.Globalization.CultureInfo.InvariantCulture, Paint, 3) + $"screenshot {Shot("amber")}\n"
-            + string.Format(System.Globalization.CultureInfo.InvariantCulture, Paint, 5) + $"screenshot {Shot("teal")}\ndump {folder.File("painted.json")}\nframes 1\n");
+            + string.Format(System.Globalization.CultureInfo.InvariantCulture, paint, 3) + $"screenshot {Shot("amber")}\n"
+            + string.Format(System.Globalization.CultureInfo.InvariantCulture, paint, 5) + $"screenshot {Shot("teal")}\ndump {folder.File("painted.json")}\nframes 1\n");
 
         // Outside the consent area, so the consent panel stays hidden and the controls are free.
         var (exit, error) = GameProcess.Run("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--script", script);
@@ -82,7 +82,7 @@ public sealed class WindowSmokeTests
         AssertControlShows(teal, painted, "StartGG", PlayOrange);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Window_StoredPlacementAndFullscreen_OpenWhereThePlayerLeftThemAndAreKept()
     {
         Display.Require();

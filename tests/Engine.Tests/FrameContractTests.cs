@@ -142,6 +142,21 @@ public sealed class FrameContractTests
     }
 
     [Fact]
+    public void MainThreadWork_PostedBeforeTheRuntimeExists_RunsInItsFirstFrame()
+    {
+        var queue = new MainThreadWork();
+        var calls = new List<string>();
+        queue.Post(() => calls.Add("early"));
+        var runtime = new Runtime(EngineServices.ForTests(), new SceneRegistry([new SceneDefinition(0, "S0", [])]), queue);
+        runtime.Post(() => calls.Add("through the runtime"));
+        runtime.LoadFirstScene(0);
+
+        runtime.Step(0.1f);
+
+        Assert.Equal(["early", "through the runtime"], calls);
+    }
+
+    [Fact]
     public void Time_ScaleHalf_ScalesDeltaAndGameTimeButNotUnscaled()
     {
         var world = new EngineFixture();

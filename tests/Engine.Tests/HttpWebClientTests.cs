@@ -15,7 +15,7 @@ public sealed class HttpWebClientTests
     {
         var world = new EngineFixture();
         using var client = new HttpWebClient(world.Runtime, TimeSpan.FromSeconds(timeoutSeconds), cap, handler);
-        var request = client.Get(url);
+        var request = client.Fetch(url);
         for (int i = 0; i < 2000 && !request.IsDone; i++)
         {
             world.Runtime.Step(0.01f);

@@ -54,7 +54,7 @@ public sealed class RoutineTests
     {
         var world = new EngineFixture();
         var marks = new List<string>();
-        var request = world.Web.Get("http://127.0.0.1/x");
+        var request = world.Web.Fetch("http://127.0.0.1/x");
         world.Create().AddComponent<Recorder>().StartRoutine(Await(request, marks));
         world.Frames(3);
         Assert.Empty(marks);

@@ -216,12 +216,15 @@ public sealed class UiAndScriptTests
         Assert.Equal(new ScreenRect(2560 - 10 - 100, 720 - 10 - 50, 100, 50), rect);
     }
 
-    public sealed class Dumped : Component
+    private static readonly int[] ExtraSection = [1, 2];
+
+    // Named and laid out as a game component is: fields by their code names, one of them class-wide.
+    internal sealed class Dumped : Component
     {
-        public static int classWide = 5;
-        public float spotAngle = 11f;
+        internal static int classWide = 5;
+        internal float spotAngle = 11f;
         private readonly Color tint = Color.Yellow;
-        public SceneObject? target;
+        internal SceneObject? target;
 
         public Color Tint => tint;
     }
@@ -241,7 +244,7 @@ public sealed class UiAndScriptTests
         world.Frames(2);
 
         using var stream = new MemoryStream();
-        StateDump.Write(world.Runtime, stream, new Dictionary<string, Func<object?>> { ["extra"] = () => new[] { 1, 2 } });
+        StateDump.Write(world.Runtime, stream, new Dictionary<string, Func<object?>> { ["extra"] = () => ExtraSection });
         var root = JsonDocument.Parse(stream.ToArray()).RootElement;
 
         Assert.Equal(2, root.GetProperty("frame").GetInt32());

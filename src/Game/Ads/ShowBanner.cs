@@ -10,7 +10,7 @@ public sealed class ShowBanner : Component
     private IBannerView? bannerView;
     private string adUnitIdNew = "";
 
-    protected override void OnEnable() => adUnitIdNew = Runtime.Get<GameConfig>().BannerUnitId;
+    protected override void OnEnable() => adUnitIdNew = GameServices.Of(Runtime).Config.BannerUnitId;
 
     protected override void Start()
     {
@@ -24,7 +24,7 @@ public sealed class ShowBanner : Component
     public void RequestBanner()
     {
         bannerView?.Destroy();
-        var ads = Runtime.Get<IAdClient>();
+        var ads = GameServices.Of(Runtime).Ads;
         var size = ads.AnchoredAdaptiveBannerSize(AdSize.FullWidth);
         bannerView = ads.CreateBannerView(adUnitIdNew, size, AdPosition.Top);
         bannerView.Loaded += HandleAdLoaded;
@@ -58,7 +58,7 @@ public sealed class ShowBanner : Component
     private AdRequest CreateAdRequest()
     {
         int consent = Settings.GetInt(Gdpr.SettingKey, 0);
-        var builder = new AdRequestBuilder().AddKeyword(Runtime.Get<GameConfig>().AdKeyword);
+        var builder = new AdRequestBuilder().AddKeyword(GameServices.Of(Runtime).Config.AdKeyword);
         if (consent == Gdpr.Refused)
         {
             builder.AddExtra("npa", "1");

@@ -36,7 +36,8 @@ public sealed class ShowIntersitial : Component
         }
         Log.Write("started2");
         interstitial?.Destroy();
-        interstitial = Runtime.Get<IAdClient>().CreateInterstitial(Runtime.Get<GameConfig>().LoadingInterstitialUnitId);
+        var game = GameServices.Of(Runtime);
+        interstitial = game.Ads.CreateInterstitial(game.Config.LoadingInterstitialUnitId);
         interstitial.Loaded += HandleOnAdLoaded;
         interstitial.FailedToLoad += HandleOnAdFailedToLoad;
         interstitial.Opening += HandleOnAdOpened;
@@ -47,7 +48,7 @@ public sealed class ShowIntersitial : Component
         {
             builder.AddExtra("npa", "1");
         }
-        interstitial.Load(builder.AddKeyword(Runtime.Get<GameConfig>().AdKeyword).Build());
+        interstitial.Load(builder.AddKeyword(game.Config.AdKeyword).Build());
     }
 
     public void SHow()

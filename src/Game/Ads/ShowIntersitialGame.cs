@@ -26,7 +26,7 @@ public sealed class ShowIntersitialGame : Component
 
     private IEnumerator<Wait> CheckInternetConnection(Action<bool> report)
     {
-        var probe = Runtime.Services.Web.Get(Runtime.Get<GameConfig>().ProbeUrl);
+        var probe = Runtime.Services.Web.Fetch(GameServices.Of(Runtime).Config.ProbeUrl);
         yield return Wait.For(probe);
         if (probe.Error is not null)
         {
@@ -66,7 +66,8 @@ public sealed class ShowIntersitialGame : Component
             return;
         }
         interstitial?.Destroy();
-        interstitial = Runtime.Get<IAdClient>().CreateInterstitial(Runtime.Get<GameConfig>().LevelInterstitialUnitId);
+        var game = GameServices.Of(Runtime);
+        interstitial = game.Ads.CreateInterstitial(game.Config.LevelInterstitialUnitId);
         interstitial.Loaded += HandleOnAdLoaded;
         interstitial.FailedToLoad += HandleOnAdFailedToLoad;
         interstitial.Opening += HandleOnAdOpened;

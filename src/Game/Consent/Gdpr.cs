@@ -32,7 +32,7 @@ public sealed class Gdpr : Component
         {
             return;
         }
-        LocalGdpr.Use(Runtime.Get<IPhoneBridge>(), Log);
+        LocalGdpr.Use(GameServices.Of(Runtime).Phone, Log);
         gdprResult = LocalGdpr.GetLocaleCodeAvailability();
         if (gdprResult is null)
         {
@@ -84,7 +84,7 @@ public sealed class Gdpr : Component
 
     private void SendRequest()
     {
-        var request = Runtime.Services.Web.Get(Runtime.Get<GameConfig>().VendorListUrl);
+        var request = Runtime.Services.Web.Fetch(GameServices.Of(Runtime).Config.VendorListUrl);
         StartRoutine(WaitForRequest(request));
     }
 

@@ -17,7 +17,7 @@ public sealed class LoadingWatchdog : Component
     private double limit;
     private bool done;
 
-    protected override void Start() => limit = (Runtime.Get<GameConfig>().AdLoadTimeout + Grace).TotalSeconds;
+    protected override void Start() => limit = (GameServices.Of(Runtime).Config.AdLoadTimeout + Grace).TotalSeconds;
 
     protected override void Update()
     {

@@ -35,7 +35,7 @@ public sealed class HealthBarHandler : Component
 
     public static void SetHealthBarColor(Color healthColor) => HealthBarImage!.Color = healthColor;
 
-    public void triggerRepai() => repairNow = true;
+    public static void triggerRepai() => repairNow = true;
 
     protected override void Start() => HealthBarImage = SceneObject.GetComponent<UiImage>();
 
@@ -67,7 +67,7 @@ public sealed class HealthBarHandler : Component
         }
     }
 
-    private IEnumerator<Wait> WaitAndPrint(float waitTime)
+    private static IEnumerator<Wait> WaitAndPrint(float waitTime)
     {
         yield return Wait.Seconds(waitTime);
         repairNow = false;

@@ -28,7 +28,10 @@ public sealed class RepairPickup : Component
         }
         if (Vector3.Distance(car.WorldPosition, SceneObject.WorldPosition) <= radius)
         {
-            Runtime.FindFirst<HealthBarHandler>()?.triggerRepai();
+            if (Runtime.FindFirst<HealthBarHandler>() is not null)
+            {
+                HealthBarHandler.triggerRepai();
+            }
             Sound.Play(SoundCue.Chime);
             StartRoutine(StayTaken());
         }

@@ -108,17 +108,14 @@ public sealed class LapGhost : Component
     {
         best = lap;
         bestSamples = lap.Count;
-        if (Runtime.Find<IRecordStore>() is { } store)
-        {
-            store.Write(RecordName, lap.ToBytes());
-        }
+        GameServices.Of(Runtime).Records.Write(RecordName, lap.ToBytes());
     }
 
     private void Load()
     {
         best = null;
         bestSamples = 0;
-        if (Runtime.Find<IRecordStore>()?.Read(RecordName) is not { } data)
+        if (GameServices.Of(Runtime).Records.Read(RecordName) is not { } data)
         {
             return;
         }

@@ -68,17 +68,8 @@ public sealed class GameAssets
 
     public Material Accent { get; } = new("Accent", new Color(0.95f, 0.55f, 0.1f), 0.5f, MaterialKind.Emissive) { Emission = 0.6f };
 
-    /// <summary>The run's assets: the registered ones, or new ones registered now.</summary>
-    public static GameAssets Of(Runtime runtime)
-    {
-        var assets = runtime.Find<GameAssets>();
-        if (assets is null)
-        {
-            assets = new GameAssets();
-            runtime.Register(assets);
-        }
-        return assets;
-    }
+    /// <summary>The run's assets, installed with the game's services.</summary>
+    public static GameAssets Of(Runtime runtime) => GameServices.Of(runtime).Assets;
 
     /// <summary>Generated shapes of the run by key (a car's lofted surfaces), built on first use and shared by every visit.</summary>
     public T Shape<T>(string key, Func<T> build)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes;
@@ -38,6 +39,8 @@ public sealed class ColorCar : Component, IActionHandler
     public SceneObject? openCarDoorUI;
 
     private SceneObject? activeObject;
+    // The designer's car index for the shader check: a level never changes it, and the state dump shows it.
+    [SuppressMessage("Performance", "CA1805:Do not initialize unnecessarily", Justification = "Never assigned; the zero is the value it has")]
     private int activeObjectIdx = 0;
 
     private string ActiveName => activeObject?.Name ?? "";
@@ -52,8 +55,8 @@ public sealed class ColorCar : Component, IActionHandler
         activeObject = spawner.Spawn();
         if (CanColor(ActiveName))
         {
-            carColor(Settings.GetInt("car", 0));
-            carRimColor(Settings.GetInt("rim", 0));
+            carColor(Settings.GetInt(CarPaint.BodySettingKey, 0));
+            carRimColor(Settings.GetInt(CarPaint.RimSettingKey, 0));
         }
         if (NameMatch.Contains(ActiveName, "atv") || NameMatch.Contains(ActiveName, "Truck"))
         {
@@ -78,30 +81,26 @@ public sealed class ColorCar : Component, IActionHandler
 
     public void carColor(int index)
     {
-        Settings.SetInt("car", index);
+        Settings.SetInt(CarPaint.BodySettingKey, index);
         if (index < 0 || index >= BodyPalette.Length)
         {
             return;
         }
-        colorChanged = Resolve(BodyPalette[index]);
+        colorChanged = CarPaint.ColorOf(BodyPalette[index]);
         isColorChanged = true;
     }
 
     public void carRimColor(int index)
     {
         Log.Write($"index is {index} and object active name is {ActiveName}");
-        Settings.SetInt("rim", index);
+        Settings.SetInt(CarPaint.RimSettingKey, index);
         if (NameMatch.Contains(ActiveName, "Truck"))
         {
             if (index < 0 || index >= TruckRimColours)
             {
                 return;
             }
-            var colour = Resolve(RimPalette[index]);
-            foreach (int slot in TruckRimSlots)
-            {
-                Paint(car_rims_materials, slot, colour);
-            }
+            CarPaint.PaintSlots(car_rims_materials, TruckRimSlots, CarPaint.ColorOf(RimPalette[index]));
             return;
         }
         if (index < 0 || index >= RimPalette.Length)
@@ -110,14 +109,13 @@ public sealed class ColorCar : Component, IActionHandler
         }
         if (GetMaterialForCarRim(ActiveName) is { } rim)
         {
-            rim.Color = Resolve(RimPalette[index]);
+            rim.Color = CarPaint.ColorOf(RimPalette[index]);
         }
     }
 
-    public bool CanColor(string stri) => NameMatch.ContainsAny(stri, PaintableKeys);
+    public static bool CanColor(string stri) => NameMatch.ContainsAny(stri, PaintableKeys);
 
-    public Material? GetMaterialForCar(string str) =>
-        BodySlots.TryMatch(str, out int slot) ? SlotOf(car_materials, slot) : null;
+    public Material? GetMaterialForCar(string str) => CarPaint.SlotFor(str, BodySlots, car_materials);
 
     public Material? GetMaterialForCarRim(string str)
     {
@@ -130,62 +128,18 @@ public sealed class ColorCar : Component, IActionHandler
         {
             Log.Write("SUV ");
         }
-        return SlotOf(car_rims_materials, slot);
+        return CarPaint.Slot(car_rims_materials, slot);
     }
 
     public bool isWithShaderColorCode(int ind) => activeObjectIdx is 0 or 1 or 2;
 
-    /// <summary>The body blend: the factor ping-pongs with game time over 200 s, as in the showroom.</summary>
+    /// <summary>The body blend of the showroom, with this scene's tables; a settled body logs that the colouring stops.</summary>
     private void ColorStep()
     {
-        if (!isColorChanged)
-        {
-            return;
-        }
-        float t = PingPong(Time.GameTime, 100f) / 100f;
-        if (NameMatch.Contains(ActiveName, "Truck"))
-        {
-            foreach (int slot in TruckBodySlots)
-            {
-                if (SlotOf(car_materials, slot) is { } part)
-                {
-                    part.Color = Color.Blend(part.Color, colorChanged, t);
-                }
-            }
-            return;
-        }
-        if (!CanColor(ActiveName) || GetMaterialForCar(ActiveName) is not { } body)
-        {
-            return;
-        }
-        body.Color = Color.Blend(body.Color, colorChanged, t);
-        if (colorChanged.IsSameAs(body.Color))
+        if (isColorChanged && CarPaint.BlendBody(ActiveName, new(PaintableKeys, BodySlots, TruckBodySlots), car_materials, colorChanged, Time.GameTime))
         {
             isColorChanged = false;
             Log.Write("DISABLE COLORING");
         }
     }
-
-    private static float PingPong(float value, float length) => length - MathF.Abs(value % (2f * length) - length);
-
-    // A designer list shorter than the tables expect leaves the missing slots unpainted.
-    private static Material? SlotOf(List<Material> list, int slot) => slot < list.Count ? list[slot] : null;
-
-    private static void Paint(List<Material> list, int slot, Color colour)
-    {
-        if (SlotOf(list, slot) is { } material)
-        {
-            material.Color = colour;
-        }
-    }
-
-    private static Color Resolve(string code) => code switch
-    {
-        "blue" => Color.Blue,
-        "green" => Color.Green,
-        "yellow" => Color.Yellow,
-        "red" => Color.Red,
-        "black" => Color.Black,
-        _ => Color.FromHtml(code),
-    };
 }

@@ -8,11 +8,11 @@ public sealed partial class Manager
     private const float SuspensionThreshold = 0.2f;
     private const float SuspensionChange = 0.8f;
 
-    public void toggleDoors() => CloseDoorC.open = !CloseDoorC.open;
+    public static void toggleDoors() => CloseDoorC.open = !CloseDoorC.open;
 
-    public void toggleBonnet() => CarLid.Toggle(LidKind.Bonnet);
+    public static void toggleBonnet() => CarLid.Toggle(LidKind.Bonnet);
 
-    public void toggleBoot() => CarLid.Toggle(LidKind.Boot);
+    public static void toggleBoot() => CarLid.Toggle(LidKind.Boot);
 
     public void toggleUpFrontWheels() => ToggleWheelPair("FL", "FR");
 

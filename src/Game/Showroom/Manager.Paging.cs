@@ -85,7 +85,7 @@ public sealed partial class Manager
             upWeeelsImage?.SetActive(false);
             return;
         }
-        carColor(Settings.GetInt(CarKey));
+        carColor(Settings.GetInt(CarPaint.BodySettingKey));
         colorsPane?.SetActive(true);
         if (doorsControlImage is not null)
         {

@@ -7,20 +7,18 @@ public sealed partial class Manager
 {
     private const float PanelFadeSeconds = 1f;
 
-    public bool CanColor(string stri) => NameMatch.ContainsAny(stri, PaintTables.PaintableKeys);
+    public static bool CanColor(string stri) => NameMatch.ContainsAny(stri, PaintTables.PaintableKeys);
 
-    public Material? GetMaterialForCar(string str) =>
-        PaintTables.BodySlots.TryMatch(str, out int slot) ? Slot(car_materials, slot) : null;
+    public Material? GetMaterialForCar(string str) => CarPaint.SlotFor(str, PaintTables.BodySlots, car_materials);
 
-    public Material? GetMaterialForCarRim(string str) =>
-        PaintTables.RimSlots.TryMatch(str, out int slot) ? Slot(car_rims_materials, slot) : null;
+    public Material? GetMaterialForCarRim(string str) => CarPaint.SlotFor(str, PaintTables.RimSlots, car_rims_materials);
 
     public bool isWithShaderColorCode(int ind) => activeObjectIdx is 0 or 1 or 2;
 
     /// <summary>Sets a new body target; the colour step blends the body toward it frame by frame.</summary>
     public void carColor(int index)
     {
-        Settings.SetInt(CarKey, index);
+        Settings.SetInt(CarPaint.BodySettingKey, index);
         if (index < 0 || index >= Palettes.Body.Count)
         {
             return;
@@ -32,7 +30,7 @@ public sealed partial class Manager
     /// <summary>Paints the rims of the car on show at once.</summary>
     public void carRimColor(int index)
     {
-        Settings.SetInt(RimKey, index);
+        Settings.SetInt(CarPaint.RimSettingKey, index);
         if (index < 0 || index >= Palettes.Rim.Count)
         {
             return;
@@ -41,11 +39,11 @@ public sealed partial class Manager
         string name = ActiveName;
         if (NameMatch.Contains(name, PaintTables.TruckKey))
         {
-            PaintSlots(car_rims_materials, PaintTables.TruckRimSlots, color);
+            CarPaint.PaintSlots(car_rims_materials, PaintTables.TruckRimSlots, color);
         }
         else if (NameMatch.Contains(name, PaintTables.AtvKey))
         {
-            PaintSlots(car_rims_materials, PaintTables.AtvRimSlots, color);
+            CarPaint.PaintSlots(car_rims_materials, PaintTables.AtvRimSlots, color);
         }
         else
         {
@@ -84,51 +82,14 @@ public sealed partial class Manager
         }
     }
 
-    /// <summary>
-    /// Blends the body toward the target by a factor that ping-pongs with game time over 200 s, so the
-    /// blend speed changes with the time since launch. Trucks blend all three body slots and never
-    /// settle; other paintable cars stop once the body equals the target.
-    /// </summary>
+    /// <summary>Blends the body toward the target; other paintable cars than trucks stop once the body equals it.</summary>
     private void ColorStep()
     {
-        if (!isColorChanged)
-        {
-            return;
-        }
-        float gameTime = Time.GameTime;
-        float pingPong = 100f - MathF.Abs(gameTime % 200f - 100f);
-        float t = pingPong / 100f;
-        string name = ActiveName;
-        if (NameMatch.Contains(name, PaintTables.TruckKey))
-        {
-            foreach (int slot in PaintTables.TruckBodySlots)
-            {
-                if (Slot(car_materials, slot) is { } material)
-                {
-                    material.Color = Color.Blend(material.Color, colorChanged, t);
-                }
-            }
-            return;
-        }
-        if (!CanColor(name) || GetMaterialForCar(name) is not { } body)
-        {
-            return;
-        }
-        body.Color = Color.Blend(body.Color, colorChanged, t);
-        if (colorChanged.IsSameAs(body.Color))
+        if (isColorChanged && CarPaint.BlendBody(ActiveName, ShowroomBodySlots, car_materials, colorChanged, Time.GameTime))
         {
             isColorChanged = false;
         }
     }
 
-    private static void PaintSlots(List<Material> list, IReadOnlyList<int> slots, Color color)
-    {
-        foreach (int slot in slots)
-        {
-            Slot(list, slot)?.Color = color;
-        }
-    }
-
-    /// <summary>The material at a slot; a list shorter than the tables expect has nothing there.</summary>
-    private static Material? Slot(List<Material> list, int slot) => slot < list.Count ? list[slot] : null;
+    private static BodySlots ShowroomBodySlots => new(PaintTables.PaintableKeys, PaintTables.BodySlots, PaintTables.TruckBodySlots);
 }

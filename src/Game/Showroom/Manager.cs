@@ -30,9 +30,6 @@ public sealed partial class Manager : Component
     public SceneObject? colorsPane;
     public SceneObject? levels;
 
-    private const string CarKey = "car";
-    private const string RimKey = "rim";
-
     protected override void Start()
     {
         Time.TargetFrameRate = 60;
@@ -40,10 +37,10 @@ public sealed partial class Manager : Component
         SetActiveObject(objects[activeObjectIdx]);
         colorsPane?.SetActive(CanColor(ActiveName));
         // Every visit starts from body colour 1 and rim colour 2, whatever an earlier visit chose.
-        Settings.SetInt(CarKey, 1);
-        Settings.SetInt(RimKey, 2);
-        carColor(Settings.GetInt(CarKey));
-        carRimColor(Settings.GetInt(RimKey));
+        Settings.SetInt(CarPaint.BodySettingKey, 1);
+        Settings.SetInt(CarPaint.RimSettingKey, 2);
+        carColor(Settings.GetInt(CarPaint.BodySettingKey));
+        carRimColor(Settings.GetInt(CarPaint.RimSettingKey));
         colorRimsGroup = colorWheels?.GetComponent<PanelOpacityGroup>();
         colorChassisGroup = colorChassis?.GetComponent<PanelOpacityGroup>();
     }

@@ -44,7 +44,7 @@ internal sealed class AdTraffic : IDisposable
         }
         catch (Exception e)
         {
-            return AdAnswer.Failed(Problem(e, cancel, options.MaxBodyBytes));
+            return AdAnswer.Failed(Problem(e, options.MaxBodyBytes, cancel));
         }
     }
 
@@ -60,12 +60,12 @@ internal sealed class AdTraffic : IDisposable
         }
         catch (Exception e)
         {
-            return Problem(e, CancellationToken.None, ImpressionBodyBytes);
+            return Problem(e, ImpressionBodyBytes, CancellationToken.None);
         }
     }
 
     /// <summary>Every way a call can fail, as the message a flow gets: none of them escapes as an exception.</summary>
-    private string Problem(Exception e, CancellationToken cancel, int cap) => e switch
+    private string Problem(Exception e, int cap, CancellationToken cancel) => e switch
     {
         TimeoutException => $"no answer from the ad service within {options.LoadTimeout.TotalSeconds:0.###} s",
         OperationCanceledException when cancel.IsCancellationRequested => "the load was cancelled",

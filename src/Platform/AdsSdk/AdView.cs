@@ -7,7 +7,7 @@ namespace CarShowroom.AdsSdk;
 /// What banner views and interstitials share: loading over HTTP without blocking a frame, and raising
 /// events on the main thread only while the ad is not destroyed.
 /// </summary>
-internal abstract class AdView : IAdEvents, IDumpable
+internal abstract class AdView : IAdEvents, IDumpable, IDisposable
 {
     private readonly string format;
     private int generation;
@@ -47,7 +47,7 @@ internal abstract class AdView : IAdEvents, IDumpable
             return;
         }
         // A newer load replaces an answer still on its way.
-        pendingLoad?.Cancel();
+        EndPendingLoad();
         pendingLoad = new CancellationTokenSource();
         int thisLoad = ++generation;
         State = "loading";
@@ -68,10 +68,28 @@ internal abstract class AdView : IAdEvents, IDumpable
             return;
         }
         IsDestroyed = true;
-        pendingLoad?.Cancel();
+        EndPendingLoad();
         State = "destroyed";
         TakeDown();
         Client.Forget(this);
+    }
+
+    /// <summary>
+    /// Cancels the load on its way and frees its cancellation source. Its fetch keeps only the token, which reads as
+    /// cancelled after the source is freed.
+    /// </summary>
+    private void EndPendingLoad()
+    {
+        pendingLoad?.Cancel();
+        pendingLoad?.Dispose();
+        pendingLoad = null;
+    }
+
+    /// <summary>The same as <see cref="Destroy"/>: the view is taken down and its load on the way is freed.</summary>
+    public void Dispose()
+    {
+        Destroy();
+        GC.SuppressFinalize(this);
     }
 
     public object? DumpState() => new Dictionary<string, string> { ["format"] = format, ["unit"] = UnitId, ["state"] = State };

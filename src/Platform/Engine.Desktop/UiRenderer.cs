@@ -247,11 +247,11 @@ internal sealed class UiRenderer(TextPainter text) : IDisposable
     /// </summary>
     private void Cover(ScreenRect area)
     {
-        const float Near = 24f;
+        const float near = 24f;
         for (int i = 0; i < covered.Count; i++)
         {
             var c = covered[i];
-            if (area.X <= c.X + c.Width + Near && c.X <= area.X + area.Width + Near && area.Y <= c.Y + c.Height + Near && c.Y <= area.Y + area.Height + Near)
+            if (area.X <= c.X + c.Width + near && c.X <= area.X + area.Width + near && area.Y <= c.Y + c.Height + near && c.Y <= area.Y + area.Height + near)
             {
                 float x = MathF.Min(c.X, area.X);
                 float y = MathF.Min(c.Y, area.Y);

@@ -126,7 +126,7 @@ public sealed class ChaseCamera : Component
     }
 
     /// <summary>The camera's place, moved toward the car when a solid body stands between them.</summary>
-    private Vector3 PulledIn(SceneObject car, Vector3 look, Vector3 wanted)
+    private static Vector3 PulledIn(SceneObject car, Vector3 look, Vector3 wanted)
     {
         var along = wanted - look;
         float length = along.Length();

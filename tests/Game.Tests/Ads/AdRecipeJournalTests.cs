@@ -16,7 +16,7 @@ public sealed class AdRecipeJournalTests
     public async Task ThreeRecipes_StoredConsent_ReachTheServiceAsEachRecipeSays(int consent)
     {
         await using var game = await LoopbackGame.StartAsync(consent, new AdServiceOptions { InterstitialCapSeconds = 0 });
-        var config = game.Runtime.Get<GameConfig>();
+        var config = GameServices.Of(game.Runtime).Config;
         string? npa = consent == 1 ? "1" : null;
 
         AdsScenery.ShowroomBanner(game.World.Scene);

@@ -3,19 +3,17 @@ using CarShowroom.Game.Tests.Support;
 
 namespace CarShowroom.Game.Tests.Ads;
 
-/// <summary>A test world with the build settings and a fake ad client registered.</summary>
+/// <summary>A test world with its own build settings and a fake ad client installed.</summary>
 internal sealed class AdsWorld : IDisposable
 {
     public AdsWorld(int? consent = null, IEnumerable<SceneDefinition>? scenes = null)
     {
-        World = new TestWorld(scenes);
+        Config = GameConfig.ForAdService(new Uri("http://ads.test/"));
+        World = new TestWorld(scenes, config: Config, ads: _ => Ads);
         if (consent is int answer)
         {
             World.Settings.SetInt("gdpr", answer);
         }
-        Config = GameConfig.ForAdService(new Uri("http://ads.test/"));
-        World.Runtime.Register(Config);
-        World.Runtime.Register<AdsSdk.IAdClient>(Ads);
     }
 
     public TestWorld World { get; }

@@ -22,21 +22,22 @@ internal sealed class LoopbackGame : IAsyncDisposable
     private LoopbackGame(EmbeddedAdService? service, Uri baseAddress, int? consent, double interstitialCapSeconds)
     {
         Service = service;
+        AdClient? client = null;
         World = new TestWorld(
-        [
-            new SceneDefinition(1, "Loading", LoadingScene.Parts(TestWorld.Config)),
-            new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), BackKey, HudScenery.LevelHud]),
-        ]);
+            [
+                new SceneDefinition(1, "Loading", LoadingScene.Parts(TestWorld.Config)),
+                new SceneDefinition(Level, "Level2", [s => s.CreateObject("Road"), BackKey, HudScenery.LevelHud]),
+            ],
+            config: GameConfig.ForAdService(baseAddress),
+            // As the game does: one cap for the client and the embedded service.
+            ads: runtime => client = new AdClient(runtime, new AdClientOptions(baseAddress) { InterstitialCap = TimeSpan.FromSeconds(interstitialCapSeconds) }));
+        Client = client!;
         if (consent is int answer)
         {
             World.Settings.SetInt("gdpr", answer);
         }
         // The probe reaches the service's health page, which answers only when the service is up.
         World.Web.AutoAnswer = _ => service is null ? (false, "Connection refused") : (true, "ok");
-        World.Runtime.Register(GameConfig.ForAdService(baseAddress));
-        // As the game does: one cap for the client and the embedded service.
-        Client = new AdClient(World.Runtime, new AdClientOptions(baseAddress) { InterstitialCap = TimeSpan.FromSeconds(interstitialCapSeconds) });
-        World.Runtime.Register<IAdClient>(Client);
     }
 
     public EmbeddedAdService? Service { get; }
@@ -79,28 +80,10 @@ internal sealed class LoopbackGame : IAsyncDisposable
     public bool Logged(string start) => World.Log.Lines.Any(l => l.StartsWith(start, StringComparison.Ordinal));
 
     /// <summary>Steps frames until the condition holds; answers come over real sockets, so real time passes.</summary>
-    public void RunUntil(Func<bool> condition, double seconds = 15)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "condition not met in time; log: " + string.Join(" | ", World.Log.Lines));
-            World.Frames();
-            Thread.Sleep(1);
-        }
-    }
+    public void RunUntil(Func<bool> condition, double seconds = 15) =>
+        Runtime.RunUntil(condition, seconds, () => "log: " + string.Join(" | ", World.Log.Lines));
 
-    /// <summary>Presses and releases on the centre of the named control, as the automation's click does.</summary>
-    public void Click(string controlName)
-    {
-        var target = Runtime.Ui.FindControls(controlName).First(c => c.Visible).Object;
-        var at = Runtime.Ui.RectOf(target).Center;
-        Assert.Same(target, UiSystem.ControlObjectFor(Runtime.Ui.HitTest(at)));
-        var input = new InputFrame { PointerPosition = at };
-        input.PointerEvents.Add(new PointerEvent(at, true));
-        input.PointerEvents.Add(new PointerEvent(at, false));
-        World.Frames(1, input: input);
-    }
+    public void Click(string controlName) => Runtime.Click(controlName);
 
     public async ValueTask DisposeAsync()
     {

@@ -177,7 +177,7 @@ public sealed class ShowIntersitialGameTests
         var health = bar.AddComponent<HealthBarHandler>();
         health.damageText = level.Ads.World.Create("Text").AddComponent<UiText>();
         level.Ads.World.Frames();
-        health.triggerRepai();
+        HealthBarHandler.triggerRepai();
         level.Ads.World.Frames();
 
         level.Moment.SHow();

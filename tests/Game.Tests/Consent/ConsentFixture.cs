@@ -2,7 +2,6 @@ using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 using CarShowroom.Game.Consent;
 using CarShowroom.Game.Scenes.Consent;
-using CarShowroom.Phone;
 
 namespace CarShowroom.Game.Tests.Consent;
 
@@ -32,11 +31,9 @@ internal sealed class ConsentFixture
 
     public int? Stored => Runtime.Services.Settings.HasKey("gdpr") ? Runtime.Services.Settings.GetInt("gdpr") : null;
 
-    /// <summary>Registers the build settings and the phone, then builds the part; nothing has started yet.</summary>
-    public static ConsentFixture Build(Runtime runtime, IPhoneBridge phone, GameConfig config)
+    /// <summary>Builds the part in the runtime's current scene; nothing has started yet.</summary>
+    public static ConsentFixture Build(Runtime runtime)
     {
-        runtime.Register(config);
-        runtime.Register(phone);
         ConsentScenery.Part(runtime.Current);
         return new ConsentFixture(runtime);
     }

@@ -13,10 +13,10 @@ public sealed class GdprTests
     [InlineData(88)]
     public void Start_SettingAlreadySet_NoLocaleReadNoRequestSceneStateKept(int stored)
     {
-        using var world = new TestWorld();
-        world.Settings.SetInt("gdpr", stored);
         var phone = new PhoneBridgeDouble("CH");
-        var consent = ConsentFixture.Build(world.Runtime, phone, Config);
+        using var world = new TestWorld(phone: phone, config: Config);
+        world.Settings.SetInt("gdpr", stored);
+        var consent = ConsentFixture.Build(world.Runtime);
 
         world.Frames(10);
 
@@ -30,10 +30,10 @@ public sealed class GdprTests
     [Fact]
     public void Answer_HugeBodyWithForgedLines_IsLoggedCutAndOnOneLine()
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld(phone: new PhoneBridgeDouble("JP"), config: Config);
         // Line breaks are whitespace to JSON, so a valid answer can carry lines that look like the game's own.
         world.Web.AutoAnswer = _ => (true, "{\"is_request_in_consent_area\": false,\n\"settings file is damaged\":\n0, \"pad\": \"" + new string('x', 900_000) + "\"}");
-        ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble("JP"), Config);
+        ConsentFixture.Build(world.Runtime);
 
         world.Frames(3);
 
@@ -50,8 +50,8 @@ public sealed class GdprTests
     [InlineData(1, false)]
     public void OnShowToggle_StoredChoice_ToggleOnOnlyForAcceptance(int? stored, bool expectedOn)
     {
-        using var world = new TestWorld();
-        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+        using var world = new TestWorld(phone: new PhoneBridgeDouble(), config: Config);
+        var consent = ConsentFixture.Build(world.Runtime);
         if (stored is int value)
         {
             world.Settings.SetInt("gdpr", value);
@@ -68,9 +68,9 @@ public sealed class GdprTests
     [InlineData(false, "False", 1)]
     public void OnSubmit_Toggle_LogsStateAndStoresChoice(bool on, string line, int stored)
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld(phone: new PhoneBridgeDouble(), config: Config);
         world.Settings.SetInt("gdpr", 88);
-        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+        var consent = ConsentFixture.Build(world.Runtime);
         world.Frames();
         consent.Gdpr.personalizedToggle.IsOn = on;
 
@@ -85,9 +85,9 @@ public sealed class GdprTests
     [InlineData("Refuse", "False", 1)]
     public void PanelButton_Click_StoresHidesPanelShowsPrivacyAndRaisesSubmittedOnce(string button, string line, int stored)
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld(phone: new PhoneBridgeDouble(), config: Config);
         world.Settings.SetInt("gdpr", 88);
-        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+        var consent = ConsentFixture.Build(world.Runtime);
 
         consent.Play($"frames 1\nclick privacyButton\nclick {button}\nframes 1");
 
@@ -101,9 +101,9 @@ public sealed class GdprTests
     [Fact]
     public void SaveButton_Click_SubmitsToggleAsItStands()
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld(phone: new PhoneBridgeDouble(), config: Config);
         world.Settings.SetInt("gdpr", 0);
-        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+        var consent = ConsentFixture.Build(world.Runtime);
 
         consent.Play("frames 1\nclick privacyButton\nclick personalizedToggle\nclick onSubmit\nframes 1");
 
@@ -117,9 +117,9 @@ public sealed class GdprTests
     [InlineData(0, true)]
     public void PrivacyButton_Click_ReopensPanelWithStoredChoice(int stored, bool expectedOn)
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld(phone: new PhoneBridgeDouble(), config: Config);
         world.Settings.SetInt("gdpr", stored);
-        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config);
+        var consent = ConsentFixture.Build(world.Runtime);
         consent.Gdpr.personalizedToggle.IsOn = !expectedOn;
 
         consent.Play("frames 1\nclick privacyButton\nframes 1");
@@ -133,9 +133,9 @@ public sealed class GdprTests
     [Fact]
     public void Unset_TrueAnswer_PanelOpensUnticked_SaveStoresARefusal()
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld(phone: new PhoneBridgeDouble("DE"), config: Config);
         world.Web.AutoAnswer = _ => (true, "{\"is_request_in_consent_area\": true}");
-        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble("DE"), Config);
+        var consent = ConsentFixture.Build(world.Runtime);
 
         consent.Play("frames 3\nclick onSubmit\nframes 1");
 
@@ -152,8 +152,8 @@ public sealed class GdprTests
     [InlineData("CH", "Accept", false)]
     public void AnswerArrivingAfterTheChoice_LeavesPanelPrivacyButtonAndChoiceAsThePlayerLeftThem(string country, string button, bool inArea)
     {
-        using var world = new TestWorld();
-        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(country), Config);
+        using var world = new TestWorld(phone: new PhoneBridgeDouble(country), config: Config);
+        var consent = ConsentFixture.Build(world.Runtime);
         consent.Play("frames 1");
         // A special country's panel is open at once; elsewhere the player opens it with the privacy button.
         consent.Play(consent.PanelShown ? $"click {button}\nframes 1" : $"click privacyButton\nclick {button}\nframes 1");
@@ -173,9 +173,9 @@ public sealed class GdprTests
     [Fact]
     public void Answer_TrueOnlyCapitalised_CountsAsNegative()
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld(phone: new PhoneBridgeDouble("DE"), config: Config);
         world.Web.AutoAnswer = _ => (true, "{\"is_request_in_consent_area\": \"True\", \"TRUE\": 1}");
-        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble("DE"), Config);
+        var consent = ConsentFixture.Build(world.Runtime);
 
         world.Frames(3);
 
@@ -188,10 +188,10 @@ public sealed class GdprTests
     [Fact]
     public void Start_NoLocale_PanelAtOnceAndNegativeAnswerChangesNothing()
     {
-        using var world = new TestWorld();
+        var phone = new PhoneBridgeDouble { YieldsNothingAt = PhoneBridgeDouble.BridgeCall.GetDefault };
+        using var world = new TestWorld(phone: phone, config: Config);
         world.Web.AutoAnswer = _ => (true, "{\"is_request_in_consent_area\": false}");
-        var phone = new PhoneBridgeDouble { YieldsNothingAt = PhoneBridgeDouble.Step.GetDefault };
-        var consent = ConsentFixture.Build(world.Runtime, phone, Config);
+        var consent = ConsentFixture.Build(world.Runtime);
 
         world.Frames(3);
 
@@ -211,9 +211,9 @@ public sealed class GdprTests
     [InlineData("", false)]
     public void PolicyLink_Click_OpensOnlyWebAddresses(string address, bool opened)
     {
-        using var world = new TestWorld();
+        using var world = new TestWorld(phone: new PhoneBridgeDouble(), config: Config with { PrivacyPolicyUrl = address });
         world.Settings.SetInt("gdpr", 0);
-        var consent = ConsentFixture.Build(world.Runtime, new PhoneBridgeDouble(), Config with { PrivacyPolicyUrl = address });
+        var consent = ConsentFixture.Build(world.Runtime);
 
         consent.Play("frames 1\nclick privacyButton\nclick goToLink\nframes 1");
 

@@ -56,9 +56,9 @@ public sealed class LocalGdprTests
     }
 
     [Theory]
-    [InlineData(PhoneBridgeDouble.Step.FindClass, "cls null")]
-    [InlineData(PhoneBridgeDouble.Step.GetDefault, "locale null")]
-    public void GetLocaleCodeAvailability_NothingYielded_LogsAndKeepsLastRecord(PhoneBridgeDouble.Step step, string line)
+    [InlineData(PhoneBridgeDouble.BridgeCall.FindClass, "cls null")]
+    [InlineData(PhoneBridgeDouble.BridgeCall.GetDefault, "locale null")]
+    public void GetLocaleCodeAvailability_NothingYielded_LogsAndKeepsLastRecord(PhoneBridgeDouble.BridgeCall step, string line)
     {
         using var world = new TestWorld();
         var phone = new PhoneBridgeDouble("FR");
@@ -90,10 +90,10 @@ public sealed class LocalGdprTests
     }
 
     [Theory]
-    [InlineData(PhoneBridgeDouble.Step.FindClass)]
-    [InlineData(PhoneBridgeDouble.Step.GetDefault)]
-    [InlineData(PhoneBridgeDouble.Step.GetCountry)]
-    public void GetLocaleCodeAvailability_PlatformError_LogsReleasesAndKeepsLastRecord(PhoneBridgeDouble.Step step)
+    [InlineData(PhoneBridgeDouble.BridgeCall.FindClass)]
+    [InlineData(PhoneBridgeDouble.BridgeCall.GetDefault)]
+    [InlineData(PhoneBridgeDouble.BridgeCall.GetCountry)]
+    public void GetLocaleCodeAvailability_PlatformError_LogsReleasesAndKeepsLastRecord(PhoneBridgeDouble.BridgeCall step)
     {
         using var world = new TestWorld();
         var phone = new PhoneBridgeDouble("DE");
@@ -117,7 +117,7 @@ public sealed class LocalGdprTests
         GameState.ResetAll();
 
         Assert.Throws<InvalidOperationException>(LocalGdpr.GetLocaleCodeAvailability);
-        var phone = new PhoneBridgeDouble("DE") { YieldsNothingAt = PhoneBridgeDouble.Step.GetDefault };
+        var phone = new PhoneBridgeDouble("DE") { YieldsNothingAt = PhoneBridgeDouble.BridgeCall.GetDefault };
         LocalGdpr.Use(phone, world.Log);
         Assert.Null(LocalGdpr.GetLocaleCodeAvailability());
     }

@@ -11,7 +11,7 @@ namespace CarShowroom.Game.Tests.Consent;
 /// </summary>
 internal sealed class LoopbackConsent : IAsyncDisposable
 {
-    private const int FrameLimit = 5000;
+    private const double WaitSeconds = 15;
 
     private readonly HttpWebClient web;
 
@@ -19,16 +19,14 @@ internal sealed class LoopbackConsent : IAsyncDisposable
     {
         GameState.ResetAll();
         Service = service;
-        var relay = new MainThreadRelay();
-        web = new HttpWebClient(relay, timeout, maxBodyBytes);
+        var mainThread = new MainThreadWork();
+        web = new HttpWebClient(mainThread, timeout, maxBodyBytes);
         var services = EngineServices.ForTests(Log, web: web, networkReachable: networkReachable);
         Network = (FixedNetworkStatus)services.Network;
         Settings = services.Settings;
-        Runtime = new Runtime(services, new SceneRegistry([new SceneDefinition(0, "Showroom", [ShowroomCanvas, ConsentScenery.Part])]));
-        relay.Target = Runtime;
+        Runtime = new Runtime(services, new SceneRegistry([new SceneDefinition(0, "Showroom", [ShowroomCanvas, ConsentScenery.Part])]), mainThread);
         Phone = DesktopPhoneBridge.Create(country, noLocale: false);
-        Runtime.Register(GameConfig.ForAdService(service.BaseAddress));
-        Runtime.Register<IPhoneBridge>(Phone);
+        GameServices.Install(Runtime, GameConfig.ForAdService(service.BaseAddress), Phone, new Ads.FakeAdClient(), new MemoryRecordStore());
         Runtime.LoadFirstScene(0);
         Consent = ConsentFixture.Of(Runtime);
     }
@@ -59,28 +57,11 @@ internal sealed class LoopbackConsent : IAsyncDisposable
         return new LoopbackConsent(service, country, networkReachable, TimeSpan.FromSeconds(timeoutSeconds), maxBodyBytes);
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Step(1f / 60f);
-        }
-    }
+    public void Frames(int count) => Runtime.Frames(count);
 
     /// <summary>Steps frames, giving the network a moment between them, until the condition holds.</summary>
-    public void StepUntil(Func<bool> condition, string what)
-    {
-        for (int frame = 0; frame < FrameLimit; frame++)
-        {
-            if (condition())
-            {
-                return;
-            }
-            Runtime.Step(1f / 60f);
-            Thread.Sleep(1);
-        }
-        Assert.Fail($"{what}: not reached in {FrameLimit} frames; log: {string.Join(" | ", Log.Lines)}");
-    }
+    public void StepUntil(Func<bool> condition, string what) =>
+        Runtime.RunUntil(condition, WaitSeconds, () => $"{what}; log: {string.Join(" | ", Log.Lines)}");
 
     public async ValueTask DisposeAsync()
     {

@@ -10,15 +10,15 @@ public sealed class PhoneBridgeDouble : IPhoneBridge
 
     public PhoneBridgeDouble(string country = "DE") => Country = country;
 
-    public enum Step { FindClass, GetDefault, GetCountry }
+    public enum BridgeCall { FindClass, GetDefault, GetCountry }
 
     public string Country { get; set; }
 
     /// <summary>Makes the step yield nothing (no class, no locale object); getCountry has no empty result, so it throws.</summary>
-    public Step? YieldsNothingAt { get; set; }
+    public BridgeCall? YieldsNothingAt { get; set; }
 
     /// <summary>Makes the step raise a platform error.</summary>
-    public Step? ThrowsAt { get; set; }
+    public BridgeCall? ThrowsAt { get; set; }
 
     public int LiveHandles => live.Count;
 
@@ -27,16 +27,16 @@ public sealed class PhoneBridgeDouble : IPhoneBridge
     public long? FindClass(string className)
     {
         ClassLookups++;
-        Fail(Step.FindClass);
-        return className == "java.util.Locale" && YieldsNothingAt != Step.FindClass ? Hand() : null;
+        Fail(BridgeCall.FindClass);
+        return className == "java.util.Locale" && YieldsNothingAt != BridgeCall.FindClass ? Hand() : null;
     }
 
     public long? CallStaticObject(long classHandle, string method)
     {
         Assert.Contains(classHandle, live);
         Assert.Equal("getDefault", method);
-        Fail(Step.GetDefault);
-        return YieldsNothingAt == Step.GetDefault ? null : Hand();
+        Fail(BridgeCall.GetDefault);
+        return YieldsNothingAt == BridgeCall.GetDefault ? null : Hand();
     }
 
     public string CallStaticText(long classHandle, string method) => throw new PhoneBridgeException("no static text method " + method);
@@ -47,7 +47,7 @@ public sealed class PhoneBridgeDouble : IPhoneBridge
     {
         Assert.Contains(objectHandle, live);
         Assert.Equal("getCountry", method);
-        Fail(Step.GetCountry);
+        Fail(BridgeCall.GetCountry);
         return Country;
     }
 
@@ -59,11 +59,11 @@ public sealed class PhoneBridgeDouble : IPhoneBridge
         return lastHandle;
     }
 
-    private void Fail(Step step)
+    private void Fail(BridgeCall call)
     {
-        if (ThrowsAt == step)
+        if (ThrowsAt == call)
         {
-            throw new PhoneBridgeException($"{step} failed on the phone");
+            throw new PhoneBridgeException($"{call} failed on the phone");
         }
     }
 }

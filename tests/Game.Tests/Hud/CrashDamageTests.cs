@@ -61,7 +61,7 @@ public sealed class CrashDamageTests
             car.Crash(13.7f);
             crashes++;
             bar.World.Frames(60);
-            bands.Add(bar.Image.Color);
+            bands.Add(HealthBar.Image.Color);
         }
 
         Assert.Equal([Color.Green, Color.Yellow, Color.Red], bands.Distinct());

@@ -28,7 +28,7 @@ internal sealed class HealthBar : IDisposable
 
     public UiText Text { get; }
 
-    public UiImage Image => HealthBarHandler.HealthBarImage!;
+    public static UiImage Image => HealthBarHandler.HealthBarImage!;
 
     public HealthBarHandler? Handler { get; private set; }
 

@@ -19,8 +19,8 @@ public sealed class HealthBarHandlerTests
         using var bar = new HealthBar();
 
         HealthBarHandler.SetHealthBarValue(value);
-        Assert.Equal(fill, bar.Image.FillAmount);
-        Assert.Equal(band, BandOf(bar.Image.Color));
+        Assert.Equal(fill, HealthBar.Image.FillAmount);
+        Assert.Equal(band, BandOf(HealthBar.Image.Color));
         Assert.True(HealthBarHandler.changed);
         bar.World.Frames();
 
@@ -34,15 +34,15 @@ public sealed class HealthBarHandlerTests
         using var bar = new HealthBar();
 
         HealthBarHandler.SetHealthBarValue(-0.5f);
-        Assert.Equal(0f, bar.Image.FillAmount);
+        Assert.Equal(0f, HealthBar.Image.FillAmount);
         bar.World.Frames();
 
-        Assert.Equal(1f, bar.Image.FillAmount);
+        Assert.Equal(1f, HealthBar.Image.FillAmount);
         Assert.Equal("Health 100 %", bar.Text.Text);
-        Assert.Equal("red", BandOf(bar.Image.Color));
+        Assert.Equal("red", BandOf(HealthBar.Image.Color));
         Assert.False(HealthBarHandler.changed);
         Assert.Equal(1, bar.AdMomentsAfterWait());
-        Assert.Equal("red", BandOf(bar.Image.Color));
+        Assert.Equal("red", BandOf(HealthBar.Image.Color));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class HealthBarHandlerTests
     public void SetHealthBarValue_BarObjectGone_DoesNothing()
     {
         using var bar = new HealthBar();
-        var image = bar.Image;
+        var image = HealthBar.Image;
         image.SceneObject.Destroy();
         bar.World.Frames();
 
@@ -94,16 +94,16 @@ public sealed class HealthBarHandlerTests
         bar.World.Create("Lowerer").AddComponent<EveryFrame>().Action = () => HealthBarHandler.SetHealthBarValue(0.1f);
         bar.World.Frames();
 
-        bar.Handler!.triggerRepai();
+        HealthBarHandler.triggerRepai();
         for (int frame = 1; frame <= 88; frame++)
         {
             bar.World.Frames();
-            Assert.Equal((1f, "green", "Health 100 %"), (bar.Image.FillAmount, BandOf(bar.Image.Color), bar.Text.Text));
+            Assert.Equal((1f, "green", "Health 100 %"), (HealthBar.Image.FillAmount, BandOf(HealthBar.Image.Color), bar.Text.Text));
         }
         bar.World.Frames(4);
 
         Assert.False(HealthBarHandler.repairNow);
-        Assert.Equal((0.1f, "red"), (bar.Image.FillAmount, BandOf(bar.Image.Color)));
+        Assert.Equal((0.1f, "red"), (HealthBar.Image.FillAmount, BandOf(HealthBar.Image.Color)));
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class HealthBarHandlerTests
         for (int frame = 1; frame <= 102; frame++)
         {
             bar.World.Frames();
-            seen[frame] = (bar.Image.FillAmount, BandOf(bar.Image.Color), bar.Text.Text);
+            seen[frame] = (HealthBar.Image.FillAmount, BandOf(HealthBar.Image.Color), bar.Text.Text);
         }
 
         Assert.Equal("green", seen[60].Band);

@@ -70,8 +70,7 @@ public sealed class GhostTests
     public void TestTrack_BestLap_IsStoredAndItsGhostDrivesTheRecordedPathOnTheNextLap()
     {
         using var run = new LevelRun();
-        var store = new MemoryRecordStore();
-        run.Runtime.Register<IRecordStore>(store);
+        var store = (MemoryRecordStore)run.World.Game.Records;
         run.Enter(TestTrack, 0);
         var timer = run.World.Scene.FindRequired("Laps").GetComponent<LapTimer>()!;
         var driver = new LapDriver(run, timer.course!);
@@ -112,8 +111,7 @@ public sealed class GhostTests
             track.Add(new Vector3(60f, 0f, -20f + i), Quaternion.Identity);
         }
         store.Write(Record, track.ToBytes());
-        using var run = new LevelRun();
-        run.Runtime.Register<IRecordStore>(store);
+        using var run = new LevelRun(store);
         run.Enter(TestTrack, 0);
         var timer = run.World.Scene.FindRequired("Laps").GetComponent<LapTimer>()!;
         new LapDriver(run, timer.course!).DriveUntil(() => timer.lapSeconds > 1f);

@@ -11,6 +11,8 @@ namespace CarShowroom.Game.Tests.Levels;
 [Collection("static")]
 public sealed class LevelGroundTests
 {
+    private static readonly string[] DrawnGround = ["Terrain", "Road"];
+
     /// <summary>Edges of a mesh by the places of their ends, with how many triangles use each.</summary>
     private static Dictionary<(Vector3, Vector3), int> EdgeUse(MeshGeometry g)
     {
@@ -57,7 +59,7 @@ public sealed class LevelGroundTests
         using var run = new LevelRun();
         run.Enter(GameScenes.FirstLevel + 2, car: 0);
         var scenery = run.World.Scene.FindRequired("Scenery");
-        var drawn = new[] { "Terrain", "Road" }.SelectMany(n => scenery.Find(n)!.GetComponent<MeshRenderer>()!.Parts).Select(p => p.Shape.Geometry!).ToList();
+        var drawn = DrawnGround.SelectMany(n => scenery.Find(n)!.GetComponent<MeshRenderer>()!.Parts).Select(p => p.Shape.Geometry!).ToList();
         var course = run.World.Scene.FindRequired("Laps").GetComponent<LapTimer>()!.course!;
 
         Assert.True(new LapDriver(run, course).DriveUntil(() => run.Car.WorldPosition.Z > 30f), $"the drive stalled at {run.Car.WorldPosition}");

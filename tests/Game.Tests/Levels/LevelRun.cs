@@ -12,10 +12,10 @@ internal sealed class LevelRun : IDisposable
 {
     public static readonly GameConfig Config = GameConfig.ForAdService(new Uri("http://127.0.0.1:9/"));
 
-    public LevelRun()
+    public LevelRun(IRecordStore? records = null)
     {
         var registry = GameScenes.Create(Config);
-        World = new TestWorld(registry.BuildIndices.Select(registry.Get));
+        World = new TestWorld(registry.BuildIndices.Select(registry.Get), records: records);
     }
 
     public TestWorld World { get; }

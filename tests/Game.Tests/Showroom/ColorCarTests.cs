@@ -45,7 +45,7 @@ public sealed class ColorCarTests
 
         public ColorCar Paint { get; }
 
-        public int[] Changed(List<Material> list) => [.. Enumerable.Range(0, 8).Where(i => !list[i].Color.IsSameAs(Start))];
+        public static int[] Changed(List<Material> list) => [.. Enumerable.Range(0, 8).Where(i => !list[i].Color.IsSameAs(Start))];
 
         public void Dispose() => World.Dispose();
     }
@@ -67,7 +67,7 @@ public sealed class ColorCarTests
     {
         using var level = new Level(name, car: 0, rim);
 
-        Assert.Equal(slots, level.Changed(level.Rims));
+        Assert.Equal(slots, Level.Changed(level.Rims));
         foreach (int slot in slots)
         {
             Assert.True(level.Rims[slot].Color.IsSameAs(rim switch { 2 => Color.Yellow, 5 => Color.FromHtml("#B98600FF"), _ => Color.FromHtml("#F400D9FF") }));
@@ -83,7 +83,7 @@ public sealed class ColorCarTests
         Assert.True(level.Rims[3].Color.IsSameAs(Color.Red));
         Assert.True(level.Paint.isColorChanged);
         level.World.Frames(30);
-        Assert.Empty(level.Changed(level.Bodies));
+        Assert.Empty(Level.Changed(level.Bodies));
     }
 
     [Theory]
@@ -94,7 +94,7 @@ public sealed class ColorCarTests
         using var level = new Level("LamboMotorLive", car: index, rim: index);
 
         Assert.False(level.Paint.isColorChanged);
-        Assert.Empty(level.Changed(level.Rims));
+        Assert.Empty(Level.Changed(level.Rims));
         Assert.Equal(index, level.World.Settings.GetInt("car"));
         Assert.Equal(index, level.World.Settings.GetInt("rim"));
     }
@@ -118,7 +118,7 @@ public sealed class ColorCarTests
         // At 100 s of game time the blend factor peaks at 1, so one frame lands on the colour.
         level.World.Frames(1, dt: 100f - TestWorld.Dt);
 
-        Assert.Equal(slots, level.Changed(level.Bodies));
+        Assert.Equal(slots, Level.Changed(level.Bodies));
         foreach (int slot in slots)
         {
             Assert.True(level.Bodies[slot].Color.IsSameAs(Color.Black));
@@ -147,7 +147,7 @@ public sealed class ColorCarTests
         level.World.Key(Key.Escape);
 
         Assert.False(level.Paint.isColorChanged);
-        Assert.Empty(level.Changed(level.Rims));
+        Assert.Empty(Level.Changed(level.Rims));
         Assert.Equal(1, level.World.Runtime.BackgroundLoad?.BuildIndex);
     }
 

@@ -12,8 +12,8 @@ public sealed class DoorsAndWheelsTests
     {
         using var showroom = new ShowroomFixture("Muscle");
 
-        showroom.Manager.toggleDoors();
-        showroom.Manager.toggleDoors();
+        Manager.toggleDoors();
+        Manager.toggleDoors();
 
         Assert.True(CloseDoorC.open);
     }
@@ -22,7 +22,7 @@ public sealed class DoorsAndWheelsTests
     public void DoorState_ShutInOneScene_ShutsTheDoorsOfTheNext()
     {
         using var showroom = new ShowroomFixture("Muscle");
-        showroom.Manager.toggleDoors();
+        Manager.toggleDoors();
         var world = showroom.World;
         world.Runtime.LoadAtOnce(2);
         world.Frames();

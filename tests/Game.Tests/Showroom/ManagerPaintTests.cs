@@ -5,6 +5,8 @@ namespace CarShowroom.Game.Tests.Showroom;
 [Collection("static")]
 public sealed class ManagerPaintTests
 {
+    private static readonly int[] TruckBodySlots = [4, 5, 6];
+
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
     [Theory]
@@ -134,7 +136,7 @@ public sealed class ManagerPaintTests
         showroom.World.Frames(3);
 
         var target = Color.FromHtml("#744F00FF");
-        Assert.All(new[] { 4, 5, 6 }, slot => Assert.True(target.IsSameAs(showroom.Body[slot].Color)));
+        Assert.All(TruckBodySlots, slot => Assert.True(target.IsSameAs(showroom.Body[slot].Color)));
         Assert.Equal(Grey, showroom.Body[7].Color);
         Assert.True(showroom.Manager.isColorChanged);
     }

@@ -1,3 +1,4 @@
+using CarShowroom.AdsSdk;
 using CarShowroom.Engine;
 using CarShowroom.Phone;
 
@@ -9,9 +10,19 @@ namespace CarShowroom.Game.Tests.Support;
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
-    public const float Dt = 1f / 60f;
+    public const float Dt = RuntimeDriving.Dt;
 
-    public TestWorld(IEnumerable<SceneDefinition>? scenes = null, ISettingsStore? settings = null, bool networkReachable = true, string? country = null, IScreenCapture? screenshots = null)
+    /// <param name="ads">Makes the ad client for the runtime; a fake one when none.</param>
+    public TestWorld(
+        IEnumerable<SceneDefinition>? scenes = null,
+        ISettingsStore? settings = null,
+        bool networkReachable = true,
+        string? country = null,
+        IScreenCapture? screenshots = null,
+        IPhoneBridge? phone = null,
+        GameConfig? config = null,
+        Func<Runtime, IAdClient>? ads = null,
+        IRecordStore? records = null)
     {
         GameState.ResetAll();
         Log = new MemoryLog();
@@ -29,11 +40,13 @@ public sealed class TestWorld : IDisposable
             }
         }
         Runtime = new Runtime(Services, new SceneRegistry(definitions));
-        // The game's scenes expect the build settings, a phone bridge and an ad client; an unreachable ad service and a
-        // country outside the consent area keep the consent flow quiet unless a test asks for more.
-        Runtime.Register(Config);
-        Runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(country ?? "JP", noLocale: false));
-        Runtime.Register<AdsSdk.IAdClient>(new Ads.FakeAdClient());
+        // An unreachable ad service and a country outside the consent area keep the consent flow quiet unless a test asks for more.
+        Game = GameServices.Install(
+            Runtime,
+            config ?? Config,
+            phone ?? DesktopPhoneBridge.Create(country ?? "JP", noLocale: false),
+            ads is null ? new Ads.FakeAdClient() : ads(Runtime),
+            records ?? new MemoryRecordStore());
         Runtime.LoadFirstScene(0);
     }
 
@@ -41,6 +54,8 @@ public sealed class TestWorld : IDisposable
     public static GameConfig Config { get; } = GameConfig.ForAdService(new Uri("http://127.0.0.1:9/"));
 
     public Runtime Runtime { get; }
+
+    public GameServices Game { get; }
 
     public EngineServices Services { get; }
 
@@ -59,13 +74,7 @@ public sealed class TestWorld : IDisposable
     public SceneObject Create(string name, SceneObject? parent = null, bool active = true) => Scene.CreateObject(name, parent, active);
 
     /// <summary>Runs frames of <see cref="Dt"/> seconds (or <paramref name="dt"/>).</summary>
-    public void Frames(int count = 1, float dt = Dt, InputFrame? input = null)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Runtime.Step(dt, i == 0 ? input : null);
-        }
-    }
+    public void Frames(int count = 1, float dt = Dt, InputFrame? input = null) => Runtime.Frames(count, dt, input);
 
     /// <summary>Runs one frame in which the key goes down (and, with <paramref name="release"/>, up again).</summary>
     public void Key(Key key, bool down = true, bool release = false)

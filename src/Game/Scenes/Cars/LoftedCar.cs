@@ -207,11 +207,11 @@ internal sealed class LoftedCar
         return lower >= LowerEdge && lower < ShoulderTop - 1;
     }
 
-    private static bool Within(IReadOnlyList<float> stations, int row, float from, float to) =>
+    private static bool Within(List<float> stations, int row, float from, float to) =>
         stations[row] >= from - 1e-4f && stations[row + 1] <= to + 1e-4f;
 
     /// <summary>0 paint, 1 trim, 2 interior.</summary>
-    private int BodySlot(IReadOnlyList<float> stations, int row, int cell)
+    private int BodySlot(List<float> stations, int row, int cell)
     {
         int lower = LowerOf(cell, HalfCorners);
         if (lower <= Underside)
@@ -232,7 +232,7 @@ internal sealed class LoftedCar
     }
 
     /// <summary>0 glass, 1 paint; −1 for cells left to the doors or never seen.</summary>
-    private int GlassSlot(IReadOnlyList<float> stations, int row, int cell)
+    private int GlassSlot(List<float> stations, int row, int cell)
     {
         int lower = LowerOf(cell, GlassCorners);
         float z0 = stations[row];
@@ -267,7 +267,7 @@ internal sealed class LoftedCar
     private static MeshGeometry[] BySlot(string name, int slots, Vector3[,] grid, Func<int, int, int> slotOf) =>
         [.. Enumerable.Range(0, slots).Select(slot => One($"{name} {slot}", b => b.Grid(grid, wrap: true, keep: (r, c) => slotOf(r, c) == slot)))];
 
-    private MeshGeometry[] Lid(string name, Vector3[,] body, int[] rows, Vector3 hinge)
+    private static MeshGeometry[] Lid(string name, Vector3[,] body, int[] rows, Vector3 hinge)
     {
         var skin = Map(Slice(body, rows), p => p + new Vector3(0f, LidLift, 0f) - hinge);
         var under = Map(Slice(body, rows), p => p - new Vector3(0f, 0.03f, 0f) - hinge);
@@ -286,7 +286,7 @@ internal sealed class LoftedCar
         return builder.Build(name);
     }
 
-    private static int[] Rows(IReadOnlyList<float> stations, float from, float to) =>
+    private static int[] Rows(List<float> stations, float from, float to) =>
         [.. Enumerable.Range(0, stations.Count).Where(i => stations[i] >= from - 1e-4f && stations[i] <= to + 1e-4f)];
 
     private static Vector3[,] Slice(Vector3[,] grid, int[] rows)

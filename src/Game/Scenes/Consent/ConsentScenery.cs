@@ -66,7 +66,7 @@ public static class ConsentScenery
         var link = Button(scene, dialog, LinkName, "Privacy policy", new Vector2(130f, 350f), new Vector2(220f, 44f), Color.Clear);
         link.SceneObject.GetComponent<UiText>()!.Color = LinkColor;
         var goToLink = link.SceneObject.AddComponent<GoToLink>();
-        goToLink.linkToGo = scene.Runtime.Get<GameConfig>().PrivacyPolicyUrl;
+        goToLink.linkToGo = GameServices.Of(scene.Runtime).Config.PrivacyPolicyUrl;
         link.OnClick(goToLink.goToLink);
         gdpr.panelForGdpr = panel;
 

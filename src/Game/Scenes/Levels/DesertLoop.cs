@@ -91,9 +91,9 @@ internal static class DesertLoop
         kit.Crate(new Vector3(65.2f, 0f, -14.2f), wood, slats, 0.8f);
 
         // Road works ahead of the start, and tyre stacks on the inside of the far bend.
-        kit.Row(new Vector3(-2f, 0f, -46f), new Vector3(-14f, 0f, -40f), 5, at => kit.Cone(at, orange, white));
-        kit.Row(new Vector3(-40f, 0f, 10f), new Vector3(-38f, 0f, 22f), 4, at => kit.Tyres(at, rubber));
-        kit.Row(new Vector3(36f, 0f, 24f), new Vector3(28f, 0f, 32f), 4, at => kit.Cone(at, orange, white));
+        LevelKit.Row(new Vector3(-2f, 0f, -46f), new Vector3(-14f, 0f, -40f), 5, at => kit.Cone(at, orange, white));
+        LevelKit.Row(new Vector3(-40f, 0f, 10f), new Vector3(-38f, 0f, 22f), 4, at => kit.Tyres(at, rubber));
+        LevelKit.Row(new Vector3(36f, 0f, 24f), new Vector3(28f, 0f, 32f), 4, at => kit.Cone(at, orange, white));
     }
 
     /// <summary>Dunes rising from the flat beside the road: long ridges bent by noise, the crests in a paler band.</summary>

@@ -100,8 +100,8 @@ internal static class HarbourRun
             kit.Decor("Warehouse Roof", new Vector3(-60f, 9.3f, z), 0f, roof).Add(Shape.Wedge(21f, 2.4f, 35f), new Vector3(0f, 0.6f, 0f));
         }
 
-        kit.Row(new Vector3(4f, 0f, -40f), new Vector3(4f, 0f, -10f), 6, at => kit.Cone(at, orange, white));
-        kit.Row(new Vector3(-4f, 0f, -25f), new Vector3(-4f, 0f, 5f), 6, at => kit.Cone(at, orange, white));
+        LevelKit.Row(new Vector3(4f, 0f, -40f), new Vector3(4f, 0f, -10f), 6, at => kit.Cone(at, orange, white));
+        LevelKit.Row(new Vector3(-4f, 0f, -25f), new Vector3(-4f, 0f, 5f), 6, at => kit.Cone(at, orange, white));
         foreach (var at in new[] { new Vector3(10f, 0f, 10f), new Vector3(12f, 0f, 12f), new Vector3(11f, 0f, 14f), new Vector3(44f, 0f, -20f), new Vector3(46f, 0f, -21f) })
         {
             kit.Barrel(at, drum, hoops);

@@ -197,7 +197,7 @@ internal sealed class LevelKit
     }
 
     /// <summary>A row of props from one point to another, evenly spaced.</summary>
-    public void Row(Vector3 from, Vector3 to, int count, Action<Vector3> prop)
+    public static void Row(Vector3 from, Vector3 to, int count, Action<Vector3> prop)
     {
         for (int i = 0; i < count; i++)
         {

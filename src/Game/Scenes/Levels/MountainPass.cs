@@ -98,7 +98,7 @@ internal static class MountainPass
         }
 
         // Road works on the first straight, drums by the verge before the climb, crates on the second straight.
-        kit.Row(new Vector3(-2.5f, 0f, -75f), new Vector3(-2.5f, 0f, -62f), 6, at => kit.Cone(at, orange, white));
+        LevelKit.Row(new Vector3(-2.5f, 0f, -75f), new Vector3(-2.5f, 0f, -62f), 6, at => kit.Cone(at, orange, white));
         foreach (var at in new[] { new Vector3(9f, 0f, -100f), new Vector3(10f, 0f, -98.5f), new Vector3(9.5f, 0f, -97f) })
         {
             kit.Barrel(at, drum, hoops);

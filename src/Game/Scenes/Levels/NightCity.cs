@@ -87,7 +87,7 @@ internal static class NightCity
         }
         Billboard(kit, new Vector3(8f, 0f, -47.5f), pole);
 
-        kit.Row(new Vector3(-2f, 0f, -30f), new Vector3(3f, 0f, -22f), 5, at => kit.Cone(at, orange, white));
+        LevelKit.Row(new Vector3(-2f, 0f, -30f), new Vector3(3f, 0f, -22f), 5, at => kit.Cone(at, orange, white));
         foreach (var at in new[] { new Vector3(-6.5f, 0f, -60f), new Vector3(-6.5f, 0f, -58.8f), new Vector3(6.8f, 0f, 12f), new Vector3(33.5f, 0f, -7f), new Vector3(33.5f, 0f, -5.8f) })
         {
             kit.Barrel(at, bin, hoops);

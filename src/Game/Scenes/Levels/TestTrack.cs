@@ -54,7 +54,7 @@ internal static class TestTrack
         // The infield pad the ramps and the slalom stand on.
         kit.Strip(new Vector3(0f, 0f, 0f), 40f, 150f, 0f, tarmac);
 
-        kit.Row(new Vector3(0f, 0f, -58f), new Vector3(0f, 0f, -30f), 8, at => kit.Cone(at, orange, coneWhite));
+        LevelKit.Row(new Vector3(0f, 0f, -58f), new Vector3(0f, 0f, -30f), 8, at => kit.Cone(at, orange, coneWhite));
         RampWithStripe(kit, new Vector3(0f, 0f, -18f), 0f, 6f, 9f, 12f, concrete, stripe);
         RampWithStripe(kit, new Vector3(-12f, 0f, 10f), 0f, 5f, 7f, 18f, concrete, stripe);
         RampWithStripe(kit, new Vector3(12f, 0f, 30f), 180f, 5f, 8f, 8f, concrete, stripe);
@@ -70,7 +70,7 @@ internal static class TestTrack
         {
             foreach (float side in new[] { 1f, -1f })
             {
-                kit.Row(new Vector3(side * 8f, 0f, z * (Straight / 2f + 8f)), new Vector3(side * 28f, 0f, z * (Straight / 2f + 8f)), 5, at => kit.Tyres(at, rubber));
+                LevelKit.Row(new Vector3(side * 8f, 0f, z * (Straight / 2f + 8f)), new Vector3(side * 28f, 0f, z * (Straight / 2f + 8f)), 5, at => kit.Tyres(at, rubber));
             }
         }
 

@@ -8,7 +8,8 @@ namespace CarShowroom.Engine.Automation;
 
 /// <summary>
 /// Writes the scene state as JSON: frame, time, scene, settings, every object with its components'
-/// instance fields, the class-wide fields of every component type, and the sound.
+/// instance fields, the class-wide fields of every component type, and the sound. A value that implements
+/// <see cref="IDumpable"/> (materials, lights, UI parts, ad views, vehicles) is written as the state it gives.
 /// </summary>
 public static class StateDump
 {
@@ -216,49 +217,6 @@ public static class StateDump
             case SceneObject obj:
                 json.WriteStringValue(obj.Path);
                 return;
-            case Material m:
-                json.WriteStartObject();
-                json.WriteString("name", m.Name);
-                json.WritePropertyName("color");
-                WriteValue(json, m.Color, depth + 1);
-                json.WriteEndObject();
-                return;
-            case SpotLight light:
-                json.WriteStartObject();
-                WriteFloatProperty(json, "spotAngle", light.SpotAngle);
-                WriteFloatProperty(json, "intensity", light.Intensity);
-                json.WriteEndObject();
-                return;
-            case UiText text:
-                json.WriteStartObject();
-                json.WriteString("text", text.Text);
-                json.WritePropertyName("outline");
-                WriteValue(json, text.Outline?.EffectColor, depth + 1);
-                json.WriteEndObject();
-                return;
-            case TextOutline outline:
-                json.WriteStartObject();
-                json.WritePropertyName("color");
-                WriteValue(json, outline.EffectColor, depth + 1);
-                json.WriteEndObject();
-                return;
-            case UiImage image:
-                json.WriteStartObject();
-                WriteFloatProperty(json, "fill", image.FillAmount);
-                json.WritePropertyName("color");
-                WriteValue(json, image.Color, depth + 1);
-                json.WriteEndObject();
-                return;
-            case PanelOpacityGroup group:
-                json.WriteStartObject();
-                WriteFloatProperty(json, "opacity", group.Opacity);
-                json.WriteEndObject();
-                return;
-            case Toggle toggle:
-                json.WriteStartObject();
-                json.WriteBoolean("isOn", toggle.IsOn);
-                json.WriteEndObject();
-                return;
             case IDumpable dumpable when depth < MaxDepth:
                 WriteValue(json, dumpable.DumpState(), depth + 1);
                 return;
@@ -307,12 +265,6 @@ public static class StateDump
             WriteFloat(json, v);
         }
         json.WriteEndArray();
-    }
-
-    private static void WriteFloatProperty(Utf8JsonWriter json, string name, float value)
-    {
-        json.WritePropertyName(name);
-        WriteFloat(json, value);
     }
 
     private static void WriteFloat(Utf8JsonWriter json, float value)

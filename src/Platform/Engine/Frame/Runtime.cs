@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace CarShowroom.Engine;
 
 /// <summary>
@@ -13,14 +11,16 @@ namespace CarShowroom.Engine;
 public sealed partial class Runtime : IMainThread
 {
     private readonly List<Component> components = [];
-    private readonly ConcurrentQueue<Action> mainThreadWork = new();
+    private readonly MainThreadWork mainThread;
     private readonly List<Component> componentsToRemove = [];
     private readonly List<SceneObject> objectsToRemove = [];
-    private readonly Dictionary<Type, object> plugins = [];
+    private object? packages;
     private int firstUnstarted;
 
-    public Runtime(EngineServices services, SceneRegistry scenes)
+    /// <param name="mainThread">The queue the services made before the runtime post to; a new one when none.</param>
+    public Runtime(EngineServices services, SceneRegistry scenes, MainThreadWork? mainThread = null)
     {
+        this.mainThread = mainThread ?? new MainThreadWork();
         Services = services;
         Registry = scenes;
         Routines = new RoutineRunner(this);
@@ -61,17 +61,25 @@ public sealed partial class Runtime : IMainThread
     /// <summary>Components in the order they were added, removed ones excluded.</summary>
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>Makes a platform package (ad client, phone bridge, build settings) reachable by its type.</summary>
-    public void Register<T>(T plugin) where T : class => plugins[typeof(T)] = plugin;
+    /// <summary>
+    /// Hands the scenes the host's own packages (the game's services: ad client, phone bridge, build settings, records).
+    /// Once per runtime, before the first scene loads.
+    /// </summary>
+    public void Install(object hostPackages)
+    {
+        if (packages is not null)
+        {
+            throw new InvalidOperationException($"the runtime already has its packages ({packages.GetType().Name})");
+        }
+        packages = hostPackages;
+    }
 
-    /// <summary>The registered package of the type; throws when the composition root did not register one.</summary>
-    public T Get<T>() where T : class =>
-        plugins.TryGetValue(typeof(T), out var p) ? (T)p : throw new InvalidOperationException($"no {typeof(T).Name} registered with the runtime");
-
-    public T? Find<T>() where T : class => plugins.TryGetValue(typeof(T), out var p) ? (T)p : null;
+    /// <summary>The packages the host installed; throws when it installed none of the type.</summary>
+    public T Installed<T>() where T : class =>
+        packages as T ?? throw new InvalidOperationException($"the host installed no {typeof(T).Name} in the runtime");
 
     /// <summary>Queues work for the main thread; it runs in the next frame, after input. Safe from any thread.</summary>
-    public void Post(Action work) => mainThreadWork.Enqueue(work);
+    public void Post(Action work) => mainThread.Post(work);
 
     /// <summary>Runs one frame. <paramref name="unscaledDelta"/> is the frame's duration in seconds.</summary>
     public void Step(double unscaledDelta, InputFrame? input = null, IFrameDrawer? drawer = null)
@@ -80,7 +88,7 @@ public sealed partial class Runtime : IMainThread
         Input.BeginFrame(input);
         Ui.RoutePointer(input, drawer?.ScreenSize ?? UiSystem.ReferenceSize);
         Input.RouteKeys(input);
-        RunMainThreadWork();
+        mainThread.RunQueued();
         StartPending();
         ForEachActive(static c => c.Update());
         Routines.ResumeDue();
@@ -93,16 +101,6 @@ public sealed partial class Runtime : IMainThread
         }
         EndOfFrame();
         Services.Sound.EndFrame(Time);
-    }
-
-    private void RunMainThreadWork()
-    {
-        // Work posted while this runs waits for the next frame, so a flood cannot stall one.
-        int count = mainThreadWork.Count;
-        for (int i = 0; i < count && mainThreadWork.TryDequeue(out var work); i++)
-        {
-            work();
-        }
     }
 
     private void StartPending()

@@ -1,10 +1,12 @@
+using CarShowroom.Engine.Automation;
+
 namespace CarShowroom.Engine;
 
 /// <summary>
 /// A shared surface asset held by reference: every renderer that lists it shows its colour, so
 /// painting a material paints every surface that uses it.
 /// </summary>
-public sealed class Material
+public sealed class Material : IDumpable
 {
     public Material(string name, Color color, float shininess = 0.3f, MaterialKind kind = MaterialKind.Matte)
     {
@@ -38,4 +40,7 @@ public sealed class Material
 
     /// <summary>The material's text form: its name and its kind.</summary>
     public override string ToString() => Name + " (Material)";
+
+    /// <inheritdoc/>
+    public object? DumpState() => new Dictionary<string, object?> { ["name"] = Name, ["color"] = Color };
 }

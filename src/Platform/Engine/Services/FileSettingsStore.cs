@@ -8,6 +8,8 @@ namespace CarShowroom.Engine;
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly ILog log;
     private bool unsaved;
@@ -104,7 +106,7 @@ public sealed class FileSettingsStore : ISettingsStore
             }
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, values, new JsonSerializerOptions { WriteIndented = true });
+                JsonSerializer.Serialize(stream, values, Indented);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);

@@ -23,7 +23,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         http.Timeout = Timeout.InfiniteTimeSpan;
     }
 
-    public WebRequest Get(string url)
+    public WebRequest Fetch(string url)
     {
         var request = new WebRequest(url);
         inFlight?.Begin();

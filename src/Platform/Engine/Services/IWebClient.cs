@@ -4,5 +4,5 @@ namespace CarShowroom.Engine;
 public interface IWebClient
 {
     /// <summary>Sends the request at once; it completes later, on the main thread.</summary>
-    WebRequest Get(string url);
+    WebRequest Fetch(string url);
 }

@@ -51,7 +51,7 @@ internal static class SettingsFileReader
         {
             return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         }
-        int fd = Open(path, ReadOnly | NonBlocking | CloseOnExec);
+        int fd = Open(CPath(path), ReadOnly | NonBlocking | CloseOnExec);
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
@@ -67,7 +67,7 @@ internal static class SettingsFileReader
     private static bool IsRegularFile(string path)
     {
         var status = new byte[256];
-        if (Statx(FollowLinksAtCwd, path, 0, StatxBasicStats, status) != 0)
+        if (Statx(FollowLinksAtCwd, CPath(path), 0, StatxBasicStats, status) != 0)
         {
             // Let the open report what is wrong with the path.
             return true;
@@ -77,8 +77,11 @@ internal static class SettingsFileReader
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Statx(int directory, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mask, [Out] byte[] status);
+    private static extern int Statx(int directory, byte[] path, int flags, int mask, [Out] byte[] status);
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    private static extern int Open(byte[] path, int flags);
+
+    /// <summary>The path as the C library takes it: UTF-8 bytes ending in a zero.</summary>
+    private static byte[] CPath(string path) => System.Text.Encoding.UTF8.GetBytes(path + '\0');
 }

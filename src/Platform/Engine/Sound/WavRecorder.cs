@@ -17,7 +17,7 @@ public sealed class WavRecorder : ISoundOutput, IDisposable
     private readonly string path;
     private readonly float[] samples = new float[Chunk];
     private readonly byte[] bytes = new byte[Chunk * 2];
-    private double seconds;
+    private double elapsed;
     private long written;
     private bool failed;
 
@@ -45,10 +45,10 @@ public sealed class WavRecorder : ISoundOutput, IDisposable
     /// <summary>Samples recorded so far.</summary>
     public long Samples => written;
 
-    public void Advance(SoundMixer mixer, float frameSeconds)
+    public void Advance(SoundMixer mixer, float seconds)
     {
-        seconds += frameSeconds;
-        long due = (long)Math.Round(seconds * SoundMixer.SampleRate) - written;
+        elapsed += seconds;
+        long due = (long)Math.Round(elapsed * SoundMixer.SampleRate) - written;
         if (due <= 0 || failed)
         {
             return;

@@ -1,7 +1,9 @@
+using CarShowroom.Engine.Automation;
+
 namespace CarShowroom.Engine;
 
 /// <summary>Opacity of a panel and everything under it. At 0 nothing under it takes the pointer.</summary>
-public sealed class PanelOpacityGroup : Component
+public sealed class PanelOpacityGroup : Component, IDumpable
 {
     private float opacity = 1f;
 
@@ -14,4 +16,7 @@ public sealed class PanelOpacityGroup : Component
         get => opacity;
         set => opacity = Math.Clamp(value, 0f, 1f);
     }
+
+    /// <inheritdoc/>
+    public object? DumpState() => new Dictionary<string, object?> { ["opacity"] = Opacity };
 }

@@ -1,7 +1,9 @@
+using CarShowroom.Engine.Automation;
+
 namespace CarShowroom.Engine;
 
 /// <summary>An on/off control; a click flips it. The check mark object is shown while it is on.</summary>
-public sealed class Toggle : Component, IPointerControl
+public sealed class Toggle : Component, IPointerControl, IDumpable
 {
     private bool isOn;
 
@@ -31,4 +33,7 @@ public sealed class Toggle : Component, IPointerControl
             IsOn = !IsOn;
         }
     }
+
+    /// <inheritdoc/>
+    public object? DumpState() => new Dictionary<string, object?> { ["isOn"] = IsOn };
 }

@@ -1,7 +1,9 @@
+using CarShowroom.Engine.Automation;
+
 namespace CarShowroom.Engine;
 
 /// <summary>A filled rectangle. Its fill amount is clamped into 0..1 on every write.</summary>
-public sealed class UiImage : Component
+public sealed class UiImage : Component, IDumpable
 {
     private float fillAmount = 1f;
 
@@ -22,4 +24,7 @@ public sealed class UiImage : Component
 
     /// <summary>Whether the image takes pointer presses (and so shields what lies under it).</summary>
     public bool BlocksPointer { get; set; } = true;
+
+    /// <inheritdoc/>
+    public object? DumpState() => new Dictionary<string, object?> { ["fill"] = FillAmount, ["color"] = Color };
 }

@@ -1,9 +1,11 @@
+using CarShowroom.Engine.Automation;
+
 namespace CarShowroom.Engine;
 
 public enum TextAlign { Left, Center, Right }
 
 /// <summary>A line or lines of text laid out in the object's rectangle.</summary>
-public sealed class UiText : Component
+public sealed class UiText : Component, IDumpable
 {
     public string Text { get; set; } = "";
 
@@ -16,4 +18,7 @@ public sealed class UiText : Component
 
     /// <summary>The outline effect on the same object, if any.</summary>
     public TextOutline? Outline => SceneObject.GetComponent<TextOutline>();
+
+    /// <inheritdoc/>
+    public object? DumpState() => new Dictionary<string, object?> { ["text"] = Text, ["outline"] = Outline?.EffectColor };
 }

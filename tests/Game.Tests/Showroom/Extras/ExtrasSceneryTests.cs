@@ -12,7 +12,7 @@ public sealed class ExtrasSceneryTests
     public void Showroom_PlayLabel_BlinksItsOutline()
     {
         using var world = new TestWorld();
-        new ShowroomStage(world);
+        _ = new ShowroomStage(world);
         var label = world.Scene.Find("Canvas/StartGG/Label")!;
 
         world.Frames(70);

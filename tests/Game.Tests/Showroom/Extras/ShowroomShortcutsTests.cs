@@ -120,7 +120,7 @@ public sealed class ShowroomShortcutsTests
     public void H_PressedTwice_OpensThenClosesTheKeyHelp()
     {
         using var world = new TestWorld();
-        new ShowroomStage(world);
+        _ = new ShowroomStage(world);
         var panel = world.Scene.Find("Canvas/HelpOverlay/HelpPanel")!;
 
         Assert.False(panel.ActiveSelf);
@@ -137,7 +137,7 @@ public sealed class ShowroomShortcutsTests
     public void F8_WithTheKeyHelpOpen_CyclesTheStoredQualityAndNamesIt()
     {
         using var world = new TestWorld();
-        new ShowroomStage(world);
+        _ = new ShowroomStage(world);
         var settings = world.Runtime.Services.Settings;
         var line = world.Scene.Find("Canvas/HelpOverlay/HelpPanel/HelpQuality")!.GetComponent<UiText>()!;
 

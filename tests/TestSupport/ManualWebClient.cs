@@ -10,7 +10,7 @@ public sealed class ManualWebClient : IWebClient
 
     public IReadOnlyList<WebRequest> Sent => sent;
 
-    public WebRequest Get(string url)
+    public WebRequest Fetch(string url)
     {
         var request = new WebRequest(url);
         sent.Add(request);
