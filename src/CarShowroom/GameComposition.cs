@@ -53,7 +53,8 @@ public sealed class GameComposition : IAsyncDisposable
         // Without its data folder the game would lose every setting: that stops it; a log that cannot be written does not.
         Directory.CreateDirectory(options.DataDir);
         var log = new FileLog(options.EffectiveLogPath);
-        var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), new SettingRegistry([.. GameSettings.Keys, .. WindowPlacement.SettingKeys, .. SoundVolumes.SettingKeys]), log);
+        var registry = new SettingRegistry([.. GameSettings.Keys, .. WindowPlacement.SettingKeys, .. SoundVolumes.SettingKeys]);
+        var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), registry, log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
         var mainThread = new DeferredMainThread();
         var inFlight = new InFlightRequests();
@@ -69,6 +70,7 @@ public sealed class GameComposition : IAsyncDisposable
         var runtime = new Runtime(services, GameScenes.Create(config));
         mainThread.Attach(runtime);
         runtime.Register(options);
+        runtime.Register(registry);
         runtime.Register<IRecordStore>(new FolderRecordStore(options.GhostsDir, log));
         runtime.Register(config);
         runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(options.Country, options.NoLocale));

@@ -41,9 +41,17 @@ internal sealed class WindowKeeper
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Once a frame: stores the placement once a change has settled.</summary>
+    /// <summary>Once a frame: follows a fullscreen choice stored by the game's options, and stores the placement once a change has settled.</summary>
     public void Track()
     {
+        bool chosen = settings.GetInt(WindowPlacement.FullscreenKey) == 1;
+        if (chosen != saved.Fullscreen)
+        {
+            ToggleFullscreen();
+            saved = saved with { Fullscreen = chosen };
+            moving = null;
+            return;
+        }
         var now = Current();
         if (now == saved)
         {

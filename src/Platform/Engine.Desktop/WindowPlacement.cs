@@ -25,7 +25,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         SettingKey.Range(YKey, -FarEdge, FarEdge, 0),
         SettingKey.Range(WidthKey, MinWidth, FarEdge, 1280),
         SettingKey.Range(HeightKey, MinHeight, FarEdge, 720),
-        SettingKey.Range(FullscreenKey, 0, 1, 0),
+        SettingKey.OneOf(FullscreenKey, 0, 0, 1) with { Label = "Window mode", ValueNames = ["window", "fullscreen"] },
     ];
 
     /// <summary>The largest 16:9 window that fits the work area and the caps, centred in it.</summary>

@@ -1,0 +1,36 @@
+using CarShowroom.Engine;
+
+namespace CarShowroom.Game.Options;
+
+/// <summary>
+/// One row of the options panel: a value stepped down and up, or a button. <see cref="Step"/> and
+/// <see cref="Value"/> are what the row's buttons and the panel's keys call.
+/// </summary>
+public sealed class OptionRow(SceneObject rowObject, Action<int>? step, Func<string>? value, Action? choose)
+{
+    public SceneObject SceneObject { get; } = rowObject;
+
+    /// <summary>The row's value as shown; empty for a button row.</summary>
+    public string Value => value?.Invoke() ?? "";
+
+    public bool Steps => step is not null;
+
+    public void Step(int direction) => step?.Invoke(direction);
+
+    /// <summary>Enter on the row: a button row presses its button, a value row steps up.</summary>
+    public void Choose()
+    {
+        if (choose is not null)
+        {
+            choose();
+        }
+        else
+        {
+            Step(1);
+        }
+    }
+
+    /// <summary>A row for a registered setting: its steps store the new value at once.</summary>
+    public static OptionRow ForSetting(SceneObject rowObject, SettingKey key, ISettingsStore settings) =>
+        new(rowObject, direction => settings.SetInt(key.Name, key.Stepped(settings.GetInt(key.Name, key.Default), direction)), () => key.Show(settings.GetInt(key.Name, key.Default)), null);
+}
