@@ -25,7 +25,7 @@ public static class OptionsScenery
     {
         var canvas = SceneCanvas.FindOrCreate(scene);
         scene.Actions.Press(OptionsControls.Open, "options", Key.O, Key.PadStart);
-        var open = UiKit.Button(canvas, OptionsControls.Open, $"Options ({scene.Actions.KeysOf(OptionsControls.Open)})", new Vector2(0f, 1f), new Vector2(16f, -60f), new Vector2(150f, 36f), fontSize: 18f);
+        var open = UiKit.Button(canvas, OptionsControls.Open, "Options", new Vector2(0f, 1f), new Vector2(16f, -60f), new Vector2(150f, 36f), fontSize: 18f);
         // Built after its button, so the panel lies above it.
         open.OnClick(Panel(scene, canvas).Open);
     }
@@ -37,7 +37,7 @@ public static class OptionsScenery
         scene.Actions.Bind(OptionsActions.Pause, "pause / resume", Key.P, Key.PadStart);
         var pause = scene.CreateObject("Pause").AddComponent<PausePanel>();
         pause.adMoment = scene.AllObjects().Select(o => o.GetComponent<ShowIntersitialGame>()).FirstOrDefault(c => c is not null);
-        var menuObject = MenuObject(canvas, OptionsControls.PausePanel, "PAUSED", 3, 1);
+        var menuObject = MenuObject(canvas, OptionsControls.PausePanel, "PAUSED", 3, 1, footer: 20f);
         var menu = menuObject.AddComponent<MenuPanel>();
         menu.closesOnBack = false;
         menu.rows.Add(ButtonRow(menuObject, 0, OptionsControls.Resume, "Resume", pause.Resume));
@@ -78,10 +78,10 @@ public static class OptionsScenery
     private static T? Find<T>(Scene scene) where T : Component =>
         scene.AllObjects().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
 
-    /// <summary>A hidden, transparent panel sized for its rows, with room for a title above and a button below.</summary>
-    private static SceneObject MenuObject(SceneObject canvas, string name, string title, int rows, int columns)
+    /// <summary>A hidden, transparent panel sized for its rows, with room for a title above and <paramref name="footer"/> below.</summary>
+    private static SceneObject MenuObject(SceneObject canvas, string name, string title, int rows, int columns, float footer = 80f)
     {
-        var size = new Vector2(columns * (RowWidth + 20f) + 20f, Top + rows * RowHeight + 80f);
+        var size = new Vector2(columns * (RowWidth + 20f) + 20f, Top + rows * RowHeight + footer);
         var panel = UiKit.Panel(canvas, name, Centre, Vector2.Zero, size, active: false);
         panel.AddComponent<PanelOpacityGroup>().Opacity = 0f;
         UiKit.Text(panel, "Title", title, 26f, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size.X - 40f, 36f));
