@@ -19,7 +19,7 @@ internal static class HeadlessGame
         var config = GameConfig.ForAdService(adService);
         var runtime = new Runtime(EngineServices.ForTests(new MemoryLog()), GameScenes.Create(config));
         runtime.Register(config);
-        runtime.Register(new SettingRegistry([.. GameSettings.Keys, .. SoundVolumes.SettingKeys]));
+        runtime.Register(GameSettings.Registry());
         runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create("JP", noLocale: false));
         runtime.Register<IAdClient>(new AdClient(runtime, new AdClientOptions(adService)));
         runtime.LoadFirstScene(buildIndex);

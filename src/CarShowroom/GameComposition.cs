@@ -53,7 +53,7 @@ public sealed class GameComposition : IAsyncDisposable
         // Without its data folder the game would lose every setting: that stops it; a log that cannot be written does not.
         Directory.CreateDirectory(options.DataDir);
         var log = new FileLog(options.EffectiveLogPath);
-        var registry = new SettingRegistry([.. GameSettings.Keys, .. WindowPlacement.SettingKeys, .. SoundVolumes.SettingKeys]);
+        var registry = GameSettings.Registry();
         var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), registry, log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
         var mainThread = new DeferredMainThread();

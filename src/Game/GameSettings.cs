@@ -12,6 +12,9 @@ namespace CarShowroom.Game;
 /// <summary>The game's stored settings: each key with the values it may hold and its default, one line a key.</summary>
 public static class GameSettings
 {
+    /// <summary>Every stored key the game knows, its own and the platform's: what the checked store and the options panel read.</summary>
+    public static SettingRegistry Registry() => new([.. Keys, .. WindowSettings.SettingKeys, .. SoundVolumes.SettingKeys]);
+
     public static IReadOnlyList<SettingKey> Keys { get; } =
     [
         SettingKey.OneOf(Gdpr.SettingKey, Gdpr.Unset, Gdpr.Accepted, Gdpr.Refused, Gdpr.OutsideArea),

@@ -26,4 +26,15 @@ public sealed class SettingKeyTests
     [InlineData(5, "5")]
     public void Show_NamesAListedValueAndWritesTheNumberWithoutAName(int value, string expected) =>
         Assert.Equal(expected, Listed.Show(value));
+
+    [Theory]
+    [InlineData(1280, 1, 1600)]
+    [InlineData(1280, -1, 1024)]
+    [InlineData(1920, 1, 1920)]
+    [InlineData(1024, -1, 1024)]
+    [InlineData(1366, 1, 1600)]
+    [InlineData(1366, -1, 1280)]
+    [InlineData(800, -1, 1024)]
+    public void WindowSizes_StepAlongTheListAndFromASizeOffItToTheNearestThatWay(int width, int direction, int expected) =>
+        Assert.Equal(expected, WindowSettings.Stepped(width, direction).Width);
 }

@@ -30,6 +30,18 @@ public sealed class OptionRow(SceneObject rowObject, Action<int>? step, Func<str
         }
     }
 
+    /// <summary>The window's size, stepped through the listed sizes; both stored keys change together.</summary>
+    public static OptionRow ForWindowSize(SceneObject rowObject, ISettingsStore settings) =>
+        new(rowObject,
+            direction =>
+            {
+                var (width, height) = WindowSettings.Stepped(settings.GetInt(WindowSettings.WidthKey, WindowSettings.Sizes[1].Width), direction);
+                settings.SetInt(WindowSettings.WidthKey, width);
+                settings.SetInt(WindowSettings.HeightKey, height);
+            },
+            () => $"{settings.GetInt(WindowSettings.WidthKey, WindowSettings.Sizes[1].Width)} x {settings.GetInt(WindowSettings.HeightKey, WindowSettings.Sizes[1].Height)}",
+            null);
+
     /// <summary>A row for a registered setting: its steps store the new value at once.</summary>
     public static OptionRow ForSetting(SceneObject rowObject, SettingKey key, ISettingsStore settings) =>
         new(rowObject, direction => settings.SetInt(key.Name, key.Stepped(settings.GetInt(key.Name, key.Default), direction)), () => key.Show(settings.GetInt(key.Name, key.Default)), null);

@@ -10,6 +10,7 @@ public static class OptionsControls
     public const string Panel = "optionsPanel";
     public const string Close = "closeOptions";
     public const string Mute = "optionMute";
+    public const string WindowSize = "windowSize";
     public const string KeyHelp = "optionKeyHelp";
     public const string Privacy = "optionPrivacy";
 

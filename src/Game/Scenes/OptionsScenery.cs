@@ -52,7 +52,7 @@ public static class OptionsScenery
         var registry = scene.Runtime.Get<SettingRegistry>();
         var settings = scene.Runtime.Services.Settings;
         var keys = registry.Options.ToList();
-        int count = keys.Count + 3;
+        int count = keys.Count + 4;
         int columns = count > 7 ? 2 : 1;
         int perColumn = (count + columns - 1) / columns;
         var panelObject = MenuObject(canvas, OptionsControls.Panel, "OPTIONS", perColumn, columns);
@@ -66,6 +66,8 @@ public static class OptionsScenery
         var sound = scene.Runtime.Services.Sound;
         var mute = StepperRow(panelObject, Slot(slot++, perColumn), OptionsControls.Mute, "Sound", panel);
         panel.rows.Add(mute.Bind(new OptionRow(mute.Object, _ => sound.Muted = !sound.Muted, () => sound.Muted ? "muted" : "on", null)));
+        var size = StepperRow(panelObject, Slot(slot++, perColumn), OptionsControls.WindowSize, "Window size", panel);
+        panel.rows.Add(size.Bind(OptionRow.ForWindowSize(size.Object, settings)));
         panel.rows.Add(ButtonRow(panelObject, Slot(slot++, perColumn), OptionsControls.KeyHelp, "Key help (H)", () => Find<HelpOverlay>(scene)?.Toggle()));
         panel.rows.Add(ButtonRow(panelObject, Slot(slot, perColumn), OptionsControls.Privacy, "Privacy", () => Find<ConsentPanelButtons>(scene)?.ReopenPanel()));
         var close = UiKit.Button(panelObject, OptionsControls.Close, "Back", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(200f, 48f), UiKit.AccentFill);

@@ -32,7 +32,7 @@ public sealed class TestWorld : IDisposable
         // The game's scenes expect the build settings, a phone bridge and an ad client; an unreachable ad service and a
         // country outside the consent area keep the consent flow quiet unless a test asks for more.
         Runtime.Register(Config);
-        Runtime.Register(new SettingRegistry([.. GameSettings.Keys, .. SoundVolumes.SettingKeys]));
+        Runtime.Register(GameSettings.Registry());
         Runtime.Register<IPhoneBridge>(DesktopPhoneBridge.Create(country ?? "JP", noLocale: false));
         Runtime.Register<AdsSdk.IAdClient>(new Ads.FakeAdClient());
         Runtime.LoadFirstScene(0);
