@@ -13,6 +13,7 @@ public static class GameState
     public static void ResetAll()
     {
         CloseDoorC.open = true;
+        CarLid.ShutAll();
         LoadingSceneLoader.levelIndex = 0;
         VehicleSpawner.selectedCarIndex = 0;
         LocalGdpr.Reset();

@@ -9,6 +9,7 @@ namespace CarShowroom.Game.Scenes;
 public sealed class GameAssets
 {
     private readonly Dictionary<string, Material> ownMaterials = [];
+    private readonly Dictionary<string, object> shapes = [];
 
     public GameAssets()
     {
@@ -42,27 +43,30 @@ public sealed class GameAssets
     /// <summary>The showroom's rim list, by slot (0 to 7).</summary>
     public IReadOnlyList<Material> RimMaterials { get; }
 
-    public Material Tyre { get; } = new("Tyre", new Color(0.07f, 0.07f, 0.08f), 0.1f);
+    public Material Tyre { get; } = new("Tyre", new Color(0.07f, 0.07f, 0.08f), 0.1f, MaterialKind.Rubber);
 
-    public Material Glass { get; } = new("Glass", new Color(0.3f, 0.38f, 0.45f, 0.4f), 0.95f);
+    public Material Glass { get; } = new("Glass", new Color(0.3f, 0.38f, 0.45f, 0.4f), 0.95f, MaterialKind.Glass);
 
     public Material Trim { get; } = new("Trim", new Color(0.09f, 0.09f, 0.1f), 0.2f);
 
-    public Material Chrome { get; } = new("Chrome", new Color(0.85f, 0.86f, 0.88f), 0.95f);
+    /// <summary>Brake callipers behind the spokes.</summary>
+    public Material Calliper { get; } = new("Calliper", new Color(0.75f, 0.08f, 0.06f), 0.6f, MaterialKind.Paint);
+
+    public Material Chrome { get; } = new("Chrome", new Color(0.85f, 0.86f, 0.88f), 0.95f, MaterialKind.Metal);
 
     public Material Interior { get; } = new("Interior", new Color(0.18f, 0.14f, 0.12f), 0.1f);
 
-    public Material Headlight { get; } = new("Headlight", new Color(1f, 0.97f, 0.88f), 0.9f) { Emission = 0.9f };
+    public Material Headlight { get; } = new("Headlight", new Color(1f, 0.97f, 0.88f), 0.9f, MaterialKind.Emissive) { Emission = 0.9f };
 
-    public Material Taillight { get; } = new("Taillight", new Color(0.85f, 0.05f, 0.05f), 0.9f) { Emission = 0.7f };
+    public Material Taillight { get; } = new("Taillight", new Color(0.85f, 0.05f, 0.05f), 0.9f, MaterialKind.Emissive) { Emission = 0.7f };
 
-    public Material Floor { get; } = new("Floor", new Color(0.2f, 0.21f, 0.23f), 0.6f);
+    public Material Floor { get; } = new("Floor", new Color(0.16f, 0.165f, 0.18f), 0.85f, MaterialKind.Paint);
 
-    public Material Turntable { get; } = new("Turntable", new Color(0.34f, 0.35f, 0.38f), 0.85f);
+    public Material Turntable { get; } = new("Turntable", new Color(0.34f, 0.35f, 0.38f), 0.85f, MaterialKind.Metal);
 
     public Material Wall { get; } = new("Wall", new Color(0.3f, 0.32f, 0.37f), 0.1f);
 
-    public Material Accent { get; } = new("Accent", new Color(0.95f, 0.55f, 0.1f), 0.5f) { Emission = 0.6f };
+    public Material Accent { get; } = new("Accent", new Color(0.95f, 0.55f, 0.1f), 0.5f, MaterialKind.Emissive) { Emission = 0.6f };
 
     /// <summary>The run's assets: the registered ones, or new ones registered now.</summary>
     public static GameAssets Of(Runtime runtime)
@@ -76,6 +80,18 @@ public sealed class GameAssets
         return assets;
     }
 
+    /// <summary>Generated shapes of the run by key (a car's lofted surfaces), built on first use and shared by every visit.</summary>
+    public T Shape<T>(string key, Func<T> build)
+        where T : class
+    {
+        if (!shapes.TryGetValue(key, out var shape))
+        {
+            shape = build();
+            shapes.Add(key, shape);
+        }
+        return (T)shape;
+    }
+
     /// <summary>A material of the run that no palette slot addresses (a car outside the paint tables), made on first use.</summary>
     public Material Own(string name, Color color)
     {
@@ -87,7 +103,7 @@ public sealed class GameAssets
         return material;
     }
 
-    private static Material Paint(string name, Color color) => new(name, color, 0.8f);
+    private static Material Paint(string name, Color color) => new(name, color, 0.8f, MaterialKind.Paint);
 
-    private static Material Metal(string name) => new(name, new Color(0.78f, 0.79f, 0.82f), 0.9f);
+    private static Material Metal(string name) => new(name, new Color(0.78f, 0.79f, 0.82f), 0.9f, MaterialKind.Metal);
 }

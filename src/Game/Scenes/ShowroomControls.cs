@@ -13,6 +13,8 @@ public static class ShowroomControls
     public const string ToggleColorChassis = "toggleColorChassis";
     public const string ToggleColorWheels = "toggleColorWheels";
     public const string ToggleDoors = "toggleDoors";
+    public const string ToggleBonnet = "toggleBonnet";
+    public const string ToggleBoot = "toggleBoot";
     public const string ToggleUpFrontWheels = "toggleUpFrontWheels";
     public const string ToggleUpBackWheels = "toggleUpBackWheels";
     public const string StartGG = "StartGG";

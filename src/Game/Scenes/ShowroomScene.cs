@@ -24,21 +24,7 @@ public static class ShowroomScene
 
     private static void Stage(Scene scene)
     {
-        var assets = GameAssets.Of(scene.Runtime);
-        var hall = scene.CreateObject("Hall").AddComponent<MeshRenderer>();
-        hall.Materials.AddRange([assets.Floor, assets.Wall, assets.Accent, assets.Turntable]);
-        hall.CastsShadow = false;
-        hall.IsStatic = true;
-        hall.Add(Shape.Box(40f, 0.1f, 40f), new Vector3(0f, -0.05f, 0f), 0);
-        hall.Add(Shape.Box(40f, 9f, 0.3f), new Vector3(0f, 4.5f, 14f), 1);
-        hall.Add(Shape.Box(0.3f, 9f, 40f), new Vector3(14f, 4.5f, 0f), 1);
-        hall.Add(Shape.Box(0.3f, 9f, 40f), new Vector3(-14f, 4.5f, 0f), 1);
-        hall.Add(Shape.Box(40f, 9f, 0.3f), new Vector3(0f, 4.5f, -14f), 1);
-        hall.Add(Shape.Box(26f, 0.08f, 0.1f), new Vector3(0f, 3.2f, 13.8f), 2);
-        hall.Add(Shape.Box(0.1f, 0.08f, 26f), new Vector3(13.8f, 3.2f, 0f), 2);
-        hall.Add(Shape.Box(0.1f, 0.08f, 26f), new Vector3(-13.8f, 3.2f, 0f), 2);
-        hall.Add(Shape.Cylinder(3.8f, 0.1f), new Vector3(0f, 0.05f, 0f), 3);
-        hall.Add(Shape.Cylinder(3.95f, 0.06f), new Vector3(0f, 0.03f, 0f), 2);
+        ShowroomHall.Build(scene, GameAssets.Of(scene.Runtime));
 
         var spot = scene.CreateObject("Spot Light");
         spot.LocalPosition = new Vector3(0f, 7f, -3f);
@@ -63,19 +49,23 @@ public static class ShowroomScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Background = new Color(0.05f, 0.055f, 0.07f);
-        cameraObject.AddComponent<CameraAim>();
+        cameraObject.AddComponent<CameraAim>().target = new Vector3(0f, 1f, 0f);
     }
 
-    /// <summary>Every car stands on the turntable; only the first is on show when the scene loads.</summary>
+    /// <summary>
+    /// Every car stands on the turntable, front three-quarters to the camera so the rims show their faces;
+    /// only the first is on show when the scene loads. Each is a scale model sized to its camera.
+    /// </summary>
     private static void LineUp(Scene scene)
     {
         var assets = GameAssets.Of(scene.Runtime);
         var lineUp = scene.CreateObject("LineUp");
-        lineUp.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        lineUp.LocalEulerAngles = new Vector3(0f, 200f, 0f);
+        lineUp.LocalPosition = new Vector3(0f, 0.12f, 0f);
+        lineUp.LocalEulerAngles = new Vector3(0f, 172f, 0f);
         for (int i = 0; i < CarCatalog.Names.Count; i++)
         {
-            CarModels.Build(scene, lineUp, CarCatalog.Names[i], assets, active: i == 0);
+            var car = CarModels.Build(scene, lineUp, CarCatalog.Names[i], assets, active: i == 0);
+            car.LocalScale = new Vector3(ShowroomFit.Scale(car));
         }
     }
 
@@ -104,6 +94,11 @@ public static class ShowroomScene
         manager.colorsPane = UiKit.One(scene, "colorsPane");
         manager.levels = UiKit.One(scene, ShowroomControls.LevelPanel);
 
+        var card = scene.FindRequired("Canvas/carCard").AddComponent<CarCard>();
+        card.lineUp = UiKit.One(scene, "LineUp");
+        card.title = scene.FindRequired("Canvas/carCard/Name").GetComponent<UiText>();
+        card.caption = scene.FindRequired("Canvas/carCard/Class").GetComponent<UiText>();
+
         (string Name, Action Operation)[] buttons =
         [
             (ShowroomControls.Next, manager.Next),
@@ -111,6 +106,8 @@ public static class ShowroomScene
             (ShowroomControls.ToggleColorChassis, manager.toggleColorChassis),
             (ShowroomControls.ToggleColorWheels, manager.toggleColorWheels),
             (ShowroomControls.ToggleDoors, manager.toggleDoors),
+            (ShowroomControls.ToggleBonnet, manager.toggleBonnet),
+            (ShowroomControls.ToggleBoot, manager.toggleBoot),
             (ShowroomControls.ToggleUpFrontWheels, manager.toggleUpFrontWheels),
             (ShowroomControls.ToggleUpBackWheels, manager.toggleUpBackWheels),
             (ShowroomControls.StartGG, manager.StartGG),

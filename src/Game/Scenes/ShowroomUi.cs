@@ -29,6 +29,9 @@ internal static class ShowroomUi
         Wheels(canvas);
         LevelPanel(canvas);
         UiKit.Button(canvas, ShowroomControls.StartGG, "Play", BottomRight, new Vector2(-28f, -28f), new Vector2(200f, 72f), UiKit.AccentFill, fontSize: 30f);
+        var card = UiKit.Panel(canvas, "carCard", new Vector2(0f, 0f), new Vector2(24f, 16f), new Vector2(240f, 62f));
+        UiKit.Text(card, "Name", "", 22f, new Vector2(0f, 0f), new Vector2(14f, 6f), new Vector2(220f, 28f), TextAlign.Left);
+        UiKit.Text(card, "Class", "", 14f, new Vector2(0f, 0f), new Vector2(14f, 36f), new Vector2(220f, 20f), TextAlign.Left).Color = UiKit.Caption;
         var hint = UiKit.Panel(canvas, "hideUIObject", Top, new Vector2(0f, 16f), new Vector2(380f, 40f));
         UiKit.Text(hint, "Hint", "Drag to turn around the car", 17f, Centre, Vector2.Zero, new Vector2(360f, 30f)).Color = UiKit.Caption;
     }
@@ -56,37 +59,50 @@ internal static class ShowroomUi
         text.AddComponent<TextOutline>().EffectColor = Color.White;
     }
 
-    /// <summary>A palette panel, hidden and transparent at load, with eleven swatches named by their index.</summary>
+    /// <summary>
+    /// A palette panel, hidden and transparent at load, with eleven swatches named by their index, in two rows. It docks in the top-left corner under the car's card, clear of the car on the turntable.
+    /// </summary>
     private static void Palette(SceneObject canvas, string name, string title, Func<int, string> swatchName, IReadOnlyList<PaletteEntry> palette)
     {
-        const int columns = 4;
-        const float swatch = 58f;
-        const float gap = 12f;
-        var panel = UiKit.Panel(canvas, name, Left, new Vector2(240f, -40f), new Vector2(columns * swatch + (columns + 1) * gap, 44f + 3 * (swatch + gap)), active: false);
+        const int columns = 6;
+        const float swatch = 44f;
+        const float gap = 8f;
+        int rows = (palette.Count + columns - 1) / columns;
+        var size = new Vector2(columns * swatch + (columns + 1) * gap, 40f + rows * (swatch + gap));
+        var panel = UiKit.Panel(canvas, name, new Vector2(0f, 0f), new Vector2(24f, 90f), size, active: false);
         panel.AddComponent<PanelOpacityGroup>().Opacity = 0f;
         UiKit.Title(panel, title).Color = UiKit.Caption;
         for (int i = 0; i < palette.Count; i++)
         {
-            var offset = new Vector2(gap + i % columns * (swatch + gap), 40f + i / columns * (swatch + gap));
+            var offset = new Vector2(gap + i % columns * (swatch + gap), 36f + i / columns * (swatch + gap));
             var obj = canvas.Scene.CreateObject(swatchName(i), panel);
             UiRect.Place(obj, Vector2.Zero, offset, new Vector2(swatch, swatch));
             var image = obj.AddComponent<UiImage>();
             image.Color = palette[i].Resolve();
             image.Border = new Color(1f, 1f, 1f, 0.55f);
-            image.CornerRadius = 10f;
+            image.CornerRadius = 8f;
             obj.AddComponent<Button>();
             obj.AddComponent<Tooltip>().Text = palette[i].Label;
         }
     }
 
-    /// <summary>Child 0 serves ordinary cars; children 1 and 2 are the truck's cab doors and tailgate.</summary>
+    /// <summary>
+    /// Child 0 opens the doors of ordinary cars; children 1 and 2 open the bonnet and the boot (the
+    /// truck's tailgate) of whichever car is on show, so they serve every car once a truck has shown them.
+    /// Child 3 stands in for child 0 while the truck hides it, so the truck's cab doors still open.
+    /// </summary>
     private static void Doors(SceneObject canvas)
     {
         var panel = UiKit.Panel(canvas, "doorsControlImage", Right, new Vector2(-24f, -90f), new Vector2(220f, 136f));
-        UiKit.Button(panel, ShowroomControls.ToggleDoors, "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
-        // The truck layout waits hidden until a truck comes on show.
-        UiKit.Button(panel, ShowroomControls.ToggleDoors, "Cab doors", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
-        UiKit.Button(panel, ShowroomControls.ToggleDoors, "Tailgate", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
+        var doors = UiKit.Button(panel, ShowroomControls.ToggleDoors, "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
+        // Hidden until a truck comes on show, then kept for every car after it.
+        UiKit.Button(panel, ShowroomControls.ToggleBonnet, "Bonnet", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
+        UiKit.Button(panel, ShowroomControls.ToggleBoot, "Boot", new Vector2(1f, 1f), new Vector2(-12f, -12f), new Vector2(94f, 52f), fontSize: 17f).SceneObject.SetActive(false);
+        var cabDoors = UiKit.Button(panel, ShowroomControls.ToggleDoors, "Doors", new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(196f, 52f));
+        cabDoors.SceneObject.SetActive(false);
+        var standIn = panel.AddComponent<StandIn>();
+        standIn.original = doors.SceneObject;
+        standIn.standIn = cabDoors.SceneObject;
     }
 
     private static void Wheels(SceneObject canvas)

@@ -10,6 +10,10 @@ public sealed partial class Manager
 
     public void toggleDoors() => CloseDoorC.open = !CloseDoorC.open;
 
+    public void toggleBonnet() => CarLid.Toggle(LidKind.Bonnet);
+
+    public void toggleBoot() => CarLid.Toggle(LidKind.Boot);
+
     public void toggleUpFrontWheels() => ToggleWheelPair("FL", "FR");
 
     public void toggleUpBackWheels() => ToggleWheelPair("RL", "RR");

@@ -1,7 +1,9 @@
+using System.Numerics;
 using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Scenes.Cars;
+using CarShowroom.Game.Showroom;
 using CarShowroom.Game.Tests.Showroom;
 using CarShowroom.Game.Tests.Support;
 using CarShowroom.Vehicles;
@@ -264,8 +266,41 @@ public sealed class LevelFlowTests
         world.Frames();
 
         var doors = world.Scene.FindRequired("Canvas/doorsControlImage");
-        Assert.Equal([false, true, true], doors.Children.Select(c => c.ActiveSelf));
-        Assert.Equal(2, world.Runtime.Ui.FindControls("toggleDoors").Count(c => c.Visible));
+        Assert.Equal([false, true, true, true], doors.Children.Select(c => c.ActiveSelf));
+        Assert.Equal(["toggleBonnet", "toggleBoot", "toggleDoors"], doors.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+
+        // The stand-in for the hidden doors button opens the truck's cab doors.
+        bool before = CloseDoorC.open;
+        Click(world, "toggleDoors");
+        Assert.NotEqual(before, CloseDoorC.open);
+
+        Click(world, "Next");
+        world.Frames();
+        Assert.Equal([true, true, true, false], doors.Children.Select(c => c.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData("toggleBonnet", "Bonnet")]
+    [InlineData("toggleBoot", "Boot")]
+    public void Showroom_RealScene_LidButtonsKeptShownAfterTheTruck_OpenThatLidOfTheCarOnShow(string button, string lid)
+    {
+        using var world = RealScenes();
+        world.Frames();
+        int truck = CarCatalog.Names.ToList().IndexOf("Truck_Hauler");
+        for (int i = 0; i <= truck; i++)
+        {
+            Click(world, "Next");
+        }
+        world.Frames();
+        var van = world.Scene.FindRequired("LineUp/" + CarCatalog.Names[truck + 1]);
+        var hinge = van.Find("Body/" + lid)!;
+        Assert.True(Quaternion.Dot(Quaternion.Identity, hinge.LocalRotation) > 0.9999f, "the lid starts shut");
+
+        Click(world, button);
+        world.Frames(1, 3f);
+
+        Assert.True(van.ActiveSelf);
+        Assert.True(MathF.Abs(Quaternion.Dot(Quaternion.Identity, hinge.LocalRotation)) < 0.95f, $"{lid} of {van.Name} stayed shut");
     }
 
     private static string TextOf(Scene scene, string name) =>

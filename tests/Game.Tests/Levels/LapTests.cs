@@ -68,8 +68,10 @@ public sealed class LapTests
         using var run = new LevelRun();
         run.Enter(TestTrack, 0);
         var timer = Timer(run);
-        // Across the inside of the north bend, well short of its middle checkpoint.
-        var driver = new LapDriver(run, timer.course!, (1, new LapGate(new Vector3(0f, 0f, 100f), 270f)));
+        // Across the inside of the bend, well short of the checkpoint it skips.
+        var skipped = timer.course!.Checkpoints[1];
+        var inside = Vector3.Normalize(new Vector3(0f, 0f, 60f) - skipped.Centre with { Y = 0f });
+        var driver = new LapDriver(run, timer.course!, (1, new LapGate(skipped.Centre + inside * 20f, skipped.Heading)));
 
         driver.DriveToTheEnd();
 

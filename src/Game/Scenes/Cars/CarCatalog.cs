@@ -14,4 +14,24 @@ public static class CarCatalog
         "E36Maz",
         "atv_Quad",
     ];
+
+    /// <summary>The class each car of <see cref="Names"/> belongs to, as the showroom's card names it.</summary>
+    public static readonly IReadOnlyList<string> Classes =
+    [
+        "Supercar",
+        "Grand tourer",
+        "Muscle car",
+        "Compact saloon",
+        "Pickup truck",
+        "SUV / van",
+        "Saloon",
+        "Quad bike",
+    ];
+
+    /// <summary>The class of a car of the line-up; empty for a car outside it.</summary>
+    public static string ClassOf(string name)
+    {
+        int index = Names.ToList().IndexOf(name);
+        return index < 0 ? "" : Classes[index];
+    }
 }

@@ -7,9 +7,9 @@ using CarShowroom.Vehicles;
 namespace CarShowroom.Game.Scenes.Cars;
 
 /// <summary>
-/// Builds a car from primitive parts under its root: a "Body" that carries the shell and the cabin,
-/// glass, lights and doors, and four wheels beside it on the root, so the body can rise off the wheels.
-/// Cars face +z; +x is the left side; the root stands on the ground.
+/// Builds a car under its root: a "Body" that carries the shell, the cabin, glass, lights, doors and
+/// lids, and four wheels beside it on the root, so the body can rise off the wheels. Cars face +z; +x is
+/// the left side; the root stands on the ground.
 /// </summary>
 internal sealed class CarKit
 {
@@ -28,6 +28,7 @@ internal sealed class CarKit
         shell.Materials.AddRange(bodyPaint);
         shell.Materials.Add(assets.Trim);
         shell.Materials.Add(assets.Chrome);
+        shell.Materials.Add(assets.Interior);
         lift = root.AddComponent<BodyLift>();
         lift.body = Body;
     }
@@ -56,19 +57,28 @@ internal sealed class CarKit
 
     public int ChromeSlot => BodyPaint.Count + 1;
 
+    public int InteriorSlot => BodyPaint.Count + 2;
+
     /// <summary>A part of the body shell, painted with body material <paramref name="paint"/> (or trim/chrome by slot).</summary>
     public void Shell(Shape shape, Vector3 at, int paint = 0) => shell.Add(shape, at, paint);
 
     public void Shell(Shape shape, Vector3 at, Quaternion rotation, int paint) => shell.Add(new MeshPart(shape, at, rotation, paint));
 
     /// <summary>A child of the body with its own renderer over the given materials.</summary>
-    public MeshRenderer Part(string name, params Material[] materials)
+    public MeshRenderer Part(string name, params Material[] materials) => Part(name, Body, Vector3.Zero, materials);
+
+    private MeshRenderer Part(string name, SceneObject parent, Vector3 at, params Material[] materials)
     {
-        var obj = Root.Scene.CreateObject(name, Body);
+        var obj = Root.Scene.CreateObject(name, parent);
+        obj.LocalPosition = at;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Materials.AddRange(materials);
         return renderer;
     }
+
+    /// <summary>The "Lights" part: head lamps in slot 0, tail lamps in 1, their dark bezels in 2.</summary>
+    public MeshRenderer Lamps() =>
+        Body.Find("Lights")?.GetComponent<MeshRenderer>() ?? Part("Lights", Assets.Headlight, Assets.Taillight, Assets.Trim);
 
     /// <summary>
     /// The driver's seat, when the car is <see cref="Seated"/>: the cushion at <paramref name="at"/> on the
@@ -86,22 +96,11 @@ internal sealed class CarKit
         DriverFigure.Build(Root.Scene, seat);
     }
 
-    /// <summary>Head and tail lamps at the corners of the car's front and rear faces.</summary>
-    public void Lamps(float halfWidth, float y, float frontZ, float rearZ, float size = 0.22f)
-    {
-        var lights = Part("Lights", Assets.Headlight, Assets.Taillight);
-        foreach (float side in new[] { 1f, -1f })
-        {
-            lights.Add(Shape.Box(size * 1.6f, size * 0.55f, 0.05f), new Vector3(side * (halfWidth - size), y, frontZ), 0);
-            lights.Add(Shape.Box(size * 1.6f, size * 0.5f, 0.05f), new Vector3(side * (halfWidth - size), y, rearZ), 1);
-        }
-    }
-
     /// <summary>
-    /// A door on a hinge at its front edge. The panel reaches back from the hinge, with a window above
-    /// the belt line; a negative open angle swings a left (+x) door outward.
+    /// A door on a hinge at its front edge, swinging out about the vertical: skin, window and lining,
+    /// made in the hinge's space. A negative open angle swings a left (+x) door outward.
     /// </summary>
-    public void Door(string name, Vector3 hinge, float length, float panelHeight, float windowHeight, bool left)
+    public SceneObject Door(string name, Vector3 hinge, bool left, MeshGeometry skin, MeshGeometry? window, MeshGeometry lining, int paint = 0)
     {
         var hingeObject = Root.Scene.CreateObject(name, Body);
         hingeObject.LocalPosition = hinge;
@@ -109,69 +108,74 @@ internal sealed class CarKit
         door.DoorOpenAngle_x = 0f;
         door.DoorOpenAngle_y = left ? -70f : 70f;
         door.DoorOpenAngle_z = 0f;
-        var panel = Root.Scene.CreateObject("Panel", hingeObject).AddComponent<MeshRenderer>();
-        panel.Materials.Add(BodyPaint[0]);
-        panel.Materials.Add(Assets.Glass);
-        panel.Materials.Add(Assets.Chrome);
-        float side = left ? 0.03f : -0.03f;
-        panel.Add(Shape.Box(0.06f, panelHeight, length), new Vector3(side, panelHeight / 2f, -length / 2f), 0);
-        if (windowHeight > 0f)
+        var panel = Part("Panel", hingeObject, Vector3.Zero, BodyPaint[paint], Assets.Glass, Assets.Interior);
+        panel.Add(Shape.Mesh(skin), Vector3.Zero, 0);
+        if (window is not null)
         {
-            panel.Add(Shape.Box(0.04f, windowHeight, length * 0.82f), new Vector3(side * 0.5f, panelHeight + windowHeight / 2f, -length * 0.5f), 1);
+            panel.Add(Shape.Mesh(window), Vector3.Zero, 1);
         }
-        panel.Add(Shape.Box(0.05f, 0.04f, 0.2f), new Vector3(side * 2f, panelHeight * 0.72f, -length * 0.78f), 2);
+        panel.Add(Shape.Mesh(lining), Vector3.Zero, 2);
+        return hingeObject;
     }
 
-    /// <summary>A tailgate hinged at its bottom edge; it falls open backwards.</summary>
-    public void Tailgate(Vector3 hinge, float width, float height, int paint)
+    /// <summary>A bonnet or boot lid on its hinge, opened by the lid state of its kind; the parts are added to the renderer returned.</summary>
+    public MeshRenderer Lid(LidKind kind, Vector3 hinge, Vector3 openAngles, params Material[] materials)
     {
-        var hingeObject = Root.Scene.CreateObject("Tailgate", Body);
+        var hingeObject = Root.Scene.CreateObject(kind == LidKind.Bonnet ? "Bonnet" : "Boot", Body);
         hingeObject.LocalPosition = hinge;
-        var door = hingeObject.AddComponent<CloseDoorC>();
-        door.DoorOpenAngle_x = -85f;
-        door.DoorOpenAngle_y = 0f;
-        door.DoorOpenAngle_z = 0f;
-        var panel = Root.Scene.CreateObject("Panel", hingeObject).AddComponent<MeshRenderer>();
-        panel.Materials.Add(BodyPaint[paint]);
-        panel.Add(Shape.Box(width, height, 0.06f), new Vector3(0f, height / 2f, -0.03f));
+        var lid = hingeObject.AddComponent<CarLid>();
+        lid.kind = kind;
+        lid.openAngles = openAngles;
+        return Part("Panel", hingeObject, Vector3.Zero, materials);
     }
 
     /// <summary>
-    /// A wheel on the root: a physics wheel with a tyre and, as a separate part, the rim, painted with
-    /// rim material <paramref name="rim"/>.
+    /// A wheel on the root: a physics wheel with a tyre and, as separate parts, the rim (spokes in rim
+    /// material <paramref name="rim"/>) and the brake behind it. The rim's face looks out from the car's side.
     /// </summary>
-    public void Wheel(string name, Vector3 at, float radius, float width, int rim, bool front)
+    public void Wheel(string name, Vector3 at, WheelModel model, int spokes, int rim, bool front)
     {
         var wheelObject = Root.Scene.CreateObject(name, Root);
         wheelObject.LocalPosition = at;
         var wheel = wheelObject.AddComponent<PhysicsWheel>();
-        wheel.radius = radius;
+        wheel.radius = model.Radius;
         (front ? lift.front : lift.rear).Add(wheel);
-        var axle = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
-        var tyre = Root.Scene.CreateObject("Tyre", wheelObject).AddComponent<MeshRenderer>();
-        tyre.Materials.Add(Assets.Tyre);
-        tyre.Add(new MeshPart(Shape.Cylinder(radius, width), Vector3.Zero, axle));
-        var rimRenderer = Root.Scene.CreateObject("Rim", wheelObject).AddComponent<MeshRenderer>();
-        rimRenderer.Materials.Add(Rims[rim]);
-        rimRenderer.Materials.Add(Assets.Chrome);
-        rimRenderer.Add(new MeshPart(Shape.Cylinder(radius * 0.64f, width * 1.06f), Vector3.Zero, axle));
-        for (int spoke = 0; spoke < 3; spoke++)
+        // Faces are made looking toward +x; a right-hand (−x) wheel turns them round.
+        var outward = at.X >= 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Axis.Up, MathF.PI);
+        var tyre = Part("Tyre", wheelObject, Vector3.Zero, Assets.Tyre);
+        tyre.Add(new MeshPart(Shape.Mesh(model.Tyre), Vector3.Zero, outward));
+        var rimRenderer = Part("Rim", wheelObject, Vector3.Zero, Rims[rim]);
+        rimRenderer.SceneObject.LocalRotation = outward;
+        rimRenderer.Add(Shape.Mesh(model.Rim), Vector3.Zero, 0);
+        float r = model.RimRadius;
+        float face = model.Face;
+        for (int i = 0; i < spokes; i++)
         {
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, spoke * MathF.PI / 3f);
-            rimRenderer.Add(new MeshPart(Shape.Box(width * 1.1f, radius * 1.2f, radius * 0.14f), Vector3.Zero, turn));
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, i * 2f * MathF.PI / spokes);
+            var centre = Vector3.Transform(new Vector3(face, r * 0.5f, 0f), turn);
+            // Spokes lean in toward the hub a little, so the face is dished.
+            var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.18f);
+            rimRenderer.Add(new MeshPart(Shape.Box(r * 0.09f, r * 0.78f, r * (spokes > 7 ? 0.09f : 0.15f)), centre, turn * lean));
         }
-        rimRenderer.Add(new MeshPart(Shape.Cylinder(radius * 0.18f, width * 1.14f), Vector3.Zero, axle, 1));
+        var brake = Part("Brake", wheelObject, Vector3.Zero, Assets.Chrome, Assets.Calliper);
+        brake.SceneObject.LocalRotation = outward;
+        brake.Add(Shape.Mesh(model.Disc), Vector3.Zero, 0);
+        brake.Add(new MeshPart(Shape.Box(0.08f, r * 0.34f, r * 0.42f), new Vector3(model.Width * 0.18f, r * 0.55f, -r * 0.22f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f), 1));
     }
 
-    /// <summary>Four wheels at the corners: front pair at +z, rear pair at −z.</summary>
-    public void FourWheels(float track, float wheelbase, float radius, float width, int frontRim = 0, int rearRim = 0)
+    /// <summary>Four wheels at the corners: front pair at <paramref name="frontZ"/>, rear pair at <paramref name="rearZ"/>.</summary>
+    public void FourWheels(float track, float frontZ, float rearZ, WheelModel model, int spokes, int frontRim = 0, int rearRim = 0)
     {
         float x = track / 2f;
-        float z = wheelbase / 2f;
-        Wheel("Wheel_FL", new Vector3(x, radius, z), radius, width, frontRim, front: true);
-        Wheel("Wheel_FR", new Vector3(-x, radius, z), radius, width, frontRim, front: true);
-        Wheel("Wheel_RL", new Vector3(x, radius, -z), radius, width, rearRim, front: false);
-        Wheel("Wheel_RR", new Vector3(-x, radius, -z), radius, width, rearRim, front: false);
-        Wheelbase = wheelbase;
+        float y = model.Radius;
+        Wheel("Wheel_FL", new Vector3(x, y, frontZ), model, spokes, frontRim, front: true);
+        Wheel("Wheel_FR", new Vector3(-x, y, frontZ), model, spokes, frontRim, front: true);
+        Wheel("Wheel_RL", new Vector3(x, y, rearZ), model, spokes, rearRim, front: false);
+        Wheel("Wheel_RR", new Vector3(-x, y, rearZ), model, spokes, rearRim, front: false);
+        Wheelbase = frontZ - rearZ;
     }
+
+    /// <summary>The wheel surfaces of a size, made once for the run.</summary>
+    public WheelModel WheelModel(float radius, float width) =>
+        Assets.Shape($"wheel {radius:0.000} {width:0.000}", () => new WheelModel($"Wheel {radius:0.00}", radius, width));
 }

@@ -18,8 +18,12 @@ public static class CarMaterials
         }
         return PaintTables.BodySlots.TryMatch(carName, out int bodySlot)
             ? [assets.BodyMaterials[bodySlot]]
-            : [assets.Own(carName + " Body", new Color(0.82f, 0.84f, 0.88f))];
+            : [assets.Own(carName + " Body", NameMatch.Contains(carName, PaintTables.AtvKey) ? QuadRed : SaloonWhite)];
     }
+
+    private static readonly Color SaloonWhite = new(0.86f, 0.87f, 0.9f);
+
+    private static readonly Color QuadRed = new(0.78f, 0.12f, 0.08f);
 
     /// <summary>Rim materials: front and rear for a truck or a quad, else one for all four wheels.</summary>
     public static IReadOnlyList<Material> Rims(string carName, GameAssets assets)

@@ -1,16 +1,18 @@
 using System.Numerics;
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes.Modelling;
 
 namespace CarShowroom.Game.Scenes.Levels;
 
 /// <summary>
-/// Level 2: a ring road through a red-rock desert, mesas outside it, boulders and cacti inside, a fuel
-/// stop by the road. The car starts on the ring facing along it (the spawner turns it to 240 degrees here).
+/// Level 2: a ring road through a pale sand desert whose dunes rise away from the road, red mesas
+/// outside it, boulders and cacti inside, a fuel stop by the road. The car starts on the ring facing
+/// along it (the spawner turns it to 240 degrees here).
 /// </summary>
 internal static class DesertLoop
 {
     private const float Radius = 45f;
-    private const int Segments = 40;
+    private const float GroundSize = 240f;
 
     public static readonly LevelPlan Plan = new(
         new LevelLook(
@@ -19,16 +21,21 @@ internal static class DesertLoop
             Sun: new Color(1f, 0.88f, 0.72f),
             SunIntensity: 1.1f,
             SunAngles: new Vector3(32f, 60f, 0f),
-            Ground: new Color(0.8f, 0.63f, 0.42f)),
+            Ground: new Color(0.86f, 0.77f, 0.62f)),
         // On the ring where its tangent points along 240 degrees.
         Spawn: new Vector3(Radius * 0.5f, 0.2f, -Radius * 0.866f),
         Heading: 240f,
+        Route: RoadRoute.Ring(Vector3.Zero, Radius, 24, 11f),
         Place: Build);
 
     private static void Build(LevelKit kit)
     {
-        var road = LevelKit.Paint("Desert Road", new Color(0.3f, 0.27f, 0.25f), 0.1f);
+        var road = LevelKit.Paint("Desert Road", new Color(0.22f, 0.21f, 0.21f), 0.1f);
         var line = LevelKit.Paint("Road Line", new Color(0.95f, 0.95f, 0.9f));
+        var kerbRed = LevelKit.Paint("Kerb Red", new Color(0.72f, 0.14f, 0.1f));
+        var kerbWhite = LevelKit.Paint("Kerb White", new Color(0.92f, 0.9f, 0.86f));
+        var sand = LevelKit.Paint("Dune Sand", new Color(0.88f, 0.79f, 0.63f), 0.05f);
+        var crest = LevelKit.Paint("Dune Crest", new Color(0.93f, 0.86f, 0.72f), 0.05f);
         var redRock = LevelKit.Paint("Red Rock", new Color(0.66f, 0.32f, 0.2f));
         var paleRock = LevelKit.Paint("Pale Rock", new Color(0.78f, 0.55f, 0.38f));
         var cactus = LevelKit.Paint("Cactus", new Color(0.25f, 0.45f, 0.22f));
@@ -42,17 +49,9 @@ internal static class DesertLoop
         var orange = LevelKit.Paint("Cone Orange", new Color(1f, 0.42f, 0.05f));
         var white = LevelKit.Paint("Cone White", Color.White);
 
-        for (int i = 0; i < Segments; i++)
-        {
-            float angle = (i + 0.5f) * 2f * MathF.PI / Segments;
-            var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * Radius;
-            float heading = -angle * 180f / MathF.PI;
-            kit.Strip(at, 11f, 2f * MathF.PI * Radius / Segments + 0.4f, heading, road);
-            if (i % 2 == 0)
-            {
-                kit.Strip(at, 0.3f, 3f, heading, line, 0.02f);
-            }
-        }
+        var dunes = GameAssets.Of(kit.Scene.Runtime).Shape("desert dunes", () => Dunes(kit.Road));
+        kit.LayGround(dunes.Collider, dunes.Height, (dunes.Low, sand), (dunes.High, crest));
+        kit.LayRoad(road, kerbRed, kerbWhite, line);
 
         // Canyon walls all round, then mesas between them and the road.
         kit.Perimeter(110f, redRock, 8f);
@@ -62,8 +61,9 @@ internal static class DesertLoop
             float distance = 78f + (i % 3) * 8f;
             var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
             var size = new Vector3(10f + i % 4 * 4f, 10f + (i * 7) % 12, 12f + i % 3 * 5f);
-            kit.Block("Mesa", at, size, i % 2 == 0 ? redRock : paleRock, heading: i * 37f);
-            kit.Block("Mesa Cap", at, size * new Vector3(0.7f, 0.3f, 0.7f), paleRock, heading: i * 37f + 10f, rise: size.Y);
+            // Sunk into the dune so its foot never floats over a slope.
+            kit.Block("Mesa", at, size, i % 2 == 0 ? redRock : paleRock, heading: i * 37f, rise: -2f);
+            kit.Block("Mesa Cap", at, size * new Vector3(0.7f, 0.3f, 0.7f), paleRock, heading: i * 37f + 10f, rise: size.Y - 2f);
         }
         for (int i = 0; i < 9; i++)
         {
@@ -94,6 +94,20 @@ internal static class DesertLoop
         kit.Row(new Vector3(-2f, 0f, -46f), new Vector3(-14f, 0f, -40f), 5, at => kit.Cone(at, orange, white));
         kit.Row(new Vector3(-40f, 0f, 10f), new Vector3(-38f, 0f, 22f), 4, at => kit.Tyres(at, rubber));
         kit.Row(new Vector3(36f, 0f, 24f), new Vector3(28f, 0f, 32f), 4, at => kit.Cone(at, orange, white));
+    }
+
+    /// <summary>Dunes rising from the flat beside the road: long ridges bent by noise, the crests in a paler band.</summary>
+    private static Terrain Dunes(RoadRibbon road)
+    {
+        float Height(float x, float z)
+        {
+            float away = road.Nearest(x, z).Distance;
+            float rise = Math.Clamp((away - 16f) / 22f, 0f, 1f);
+            rise = rise * rise * (3f - 2f * rise);
+            float ridge = 2.6f * (1f + MathF.Sin(0.085f * x + 0.045f * z + 2.8f * Noise.Fractal(x / 45f, z / 45f, 7)));
+            return rise * MathF.Max(0f, ridge + 2.5f * Noise.Fractal(x / 20f, z / 20f, 3));
+        }
+        return Terrain.Build("Desert", GroundSize, 60, Height, 4f);
     }
 
     private static void Cactus(LevelKit kit, Vector3 foot, Material green)

@@ -3,7 +3,10 @@ using CarShowroom.Engine;
 
 namespace CarShowroom.Game.Scenes.Levels;
 
-/// <summary>Level 1: a container quay with cranes over the water, warehouses inland and the quay road between.</summary>
+/// <summary>
+/// Level 1: a container quay with cranes over the water, boats moored along it, warehouses inland; the
+/// road runs up the quay, back behind the container yard and round again.
+/// </summary>
 internal static class HarbourRun
 {
     public static readonly LevelPlan Plan = new(
@@ -16,6 +19,13 @@ internal static class HarbourRun
             Ground: new Color(0.46f, 0.46f, 0.45f)),
         Spawn: new Vector3(0f, 0.2f, -60f),
         Heading: 0f,
+        Route: new RoadRoute(
+            [
+                new(0f, 0f, -64f), new(0f, 0f, 64f), new(-6f, 0f, 76f), new(-20f, 0f, 80f), new(-34f, 0f, 76f), new(-40f, 0f, 64f),
+                new(-40f, 0f, -64f), new(-34f, 0f, -76f), new(-20f, 0f, -80f), new(-6f, 0f, -76f),
+            ],
+            Closed: true,
+            Width: 12f),
         Place: Build);
 
     private static readonly Color[] ContainerColours =
@@ -27,7 +37,12 @@ internal static class HarbourRun
     {
         var asphalt = LevelKit.Paint("Quay Asphalt", new Color(0.2f, 0.2f, 0.22f), 0.1f);
         var line = LevelKit.Paint("Road Line", new Color(0.95f, 0.85f, 0.3f));
-        var water = LevelKit.Paint("Harbour Water", new Color(0.1f, 0.25f, 0.38f), 0.9f);
+        var kerbRed = LevelKit.Paint("Kerb Red", new Color(0.75f, 0.12f, 0.1f));
+        var kerbWhite = LevelKit.Paint("Kerb White", new Color(0.9f, 0.9f, 0.88f));
+        var apron = LevelKit.Paint("Quay Concrete", new Color(0.52f, 0.52f, 0.5f), 0.1f);
+        var water = LevelKit.Paint("Harbour Water", new Color(0.08f, 0.24f, 0.36f), 0.95f, kind: MaterialKind.Glass);
+        var hull = LevelKit.Paint("Boat Hull", new Color(0.12f, 0.2f, 0.35f), 0.5f, kind: MaterialKind.Paint);
+        var deck = LevelKit.Paint("Boat Deck", new Color(0.9f, 0.9f, 0.86f), 0.4f, kind: MaterialKind.Paint);
         var kerb = LevelKit.Paint("Quay Edge", new Color(0.75f, 0.72f, 0.66f));
         var fence = LevelKit.Paint("Fence", new Color(0.3f, 0.33f, 0.3f));
         var craneYellow = LevelKit.Paint("Crane Yellow", new Color(0.95f, 0.72f, 0.1f), 0.4f);
@@ -41,12 +56,9 @@ internal static class HarbourRun
         var white = LevelKit.Paint("Cone White", Color.White);
 
         kit.Perimeter(90f, fence);
-        kit.Strip(Vector3.Zero, 14f, 180f, 0f, asphalt);
-        for (float z = -85f; z < 90f; z += 8f)
-        {
-            kit.Strip(new Vector3(0f, 0f, z), 0.3f, 4f, 0f, line, 0.02f);
-        }
-        kit.Strip(new Vector3(10f, 0f, 30f), 96f, 12f, 0f, asphalt, 0.015f);
+        kit.LayRoad(asphalt, kerbRed, kerbWhite, line);
+        // The quay apron between the road and the water, where the cranes stand.
+        kit.Strip(new Vector3(30f, 0f, 0f), 50f, 180f, 0f, apron, 0.008f);
 
         // The quay: its edge, bollards, and the water beyond.
         kit.Decor("Water", new Vector3(130f, 0.03f, 0f), 0f, water).Add(Shape.Box(140f, 0.02f, 400f), Vector3.Zero);
@@ -57,6 +69,10 @@ internal static class HarbourRun
         }
         Crane(kit, -35f, craneYellow);
         Crane(kit, 25f, craneYellow);
+        for (int i = 0; i < 4; i++)
+        {
+            Boat(kit, new Vector3(64f, 0f, -70f + i * 42f), 9f + i % 2 * 5f, hull, deck);
+        }
 
         // Container stacks inland of the road, one to three high.
         for (int column = 0; column < 5; column++)
@@ -98,6 +114,18 @@ internal static class HarbourRun
         }
         kit.Crate(new Vector3(-8.5f, 0f, 20f), wood, slats, 1.2f);
         kit.Crate(new Vector3(-8.5f, 0f, 22f), wood, slats);
+    }
+
+    /// <summary>A boat moored off the quay: a hull with a pointed bow and a wheelhouse; only looked at.</summary>
+    private static void Boat(LevelKit kit, Vector3 at, float length, Material hull, Material deck)
+    {
+        var boat = kit.Decor("Boat", at, 0f, hull, deck);
+        boat.Add(Shape.Box(3.4f, 1.4f, length), new Vector3(0f, 0.2f, 0f), 0);
+        // The bow: a square turned on its corner closes the hull to a point.
+        boat.Add(new MeshPart(Shape.Box(2.4f, 1.4f, 2.4f), new Vector3(0f, 0.2f, length / 2f), Quaternion.CreateFromAxisAngle(Axis.Up, MathF.PI / 4f), 0));
+        boat.Add(Shape.Box(3.5f, 0.12f, length), new Vector3(0f, 0.95f, 0f), 1);
+        boat.Add(Shape.Box(2.2f, 1.8f, length * 0.3f), new Vector3(0f, 1.9f, -length * 0.15f), 1);
+        boat.Add(Shape.Box(0.12f, 4f, 0.12f), new Vector3(0f, 3.5f, length * 0.1f), 0);
     }
 
     /// <summary>A gantry crane astride the quay edge: four legs the cars can strike, beams and a jib out over the water.</summary>

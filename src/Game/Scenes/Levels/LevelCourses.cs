@@ -4,109 +4,55 @@ using CarShowroom.Game.Laps;
 namespace CarShowroom.Game.Scenes.Levels;
 
 /// <summary>
-/// The timed lap of each level, laid on its roads: the start line, the checkpoints in driving order and,
-/// for the mountain road that has no loop, a finish at the top. Headings are degrees of travel
-/// about the vertical (0 is +z, 90 is +x).
+/// The timed lap of each level, laid along its road's route, so the gates sit on the road as it is drawn:
+/// the start line a little past where the lap begins, checkpoints at even steps along the centre line in
+/// driving order, and the finish at the start on a loop or near the end of a road that has no loop.
+/// Gates span the road and its kerbs.
 /// </summary>
 internal static class LevelCourses
 {
-    /// <summary>Up the quay road, east along the cross street, south on the open quay, west along the fence, north again.</summary>
-    public static readonly LapCourse Harbour = new(
-        new LapGate(new Vector3(0f, 0f, -48f), 0f, 14f),
-        [
-            new LapGate(new Vector3(0f, 0f, 18f), 0f, 14f),
-            new LapGate(new Vector3(0f, 0f, 30f), 45f, 14f),
-            new LapGate(new Vector3(20f, 0f, 30f), 90f, 12f),
-            new LapGate(new Vector3(38f, 0f, 30f), 135f, 12f),
-            new LapGate(new Vector3(38f, 0f, 0f), 180f),
-            new LapGate(new Vector3(38f, 0f, -40f), 180f),
-            new LapGate(new Vector3(38f, 0f, -80f), 225f),
-            new LapGate(new Vector3(20f, 0f, -80f), 270f),
-            new LapGate(new Vector3(0f, 0f, -80f), 315f),
-        ]);
+    /// <summary>Metres from the point nearest the lap's beginning to the start line.</summary>
+    private const float StartAhead = 10f;
 
-    /// <summary>Round the ring road the way the car starts, clockwise seen from above.</summary>
-    public static readonly LapCourse Desert = Ring(45f, [.. Enumerable.Range(0, 9).Select(i => -75f - i * 40f)], 14f);
+    /// <summary>Most metres between gates, so the straight line from gate to gate stays on the road.</summary>
+    private const float MostApart = 30f;
 
-    /// <summary>A climb from the foot of the pass to the top bend, a checkpoint at every bend and between.</summary>
-    public static readonly LapCourse Mountain = Climb(
-        new Vector3(0f, 0f, -85f),
-        [new(0f, 0f, -100f), new(0f, 0f, -55f), new(22f, 0f, -25f), new(24f, 0f, 15f), new(-12f, 0f, 48f), new(-14f, 0f, 100f)],
-        new Vector3(-13.4f, 0f, 80f));
+    /// <summary>Metres short of the end of a road without a loop where its finish lies.</summary>
+    private const float FinishShort = 10f;
 
-    /// <summary>Round the block north-east of the first crossing: up the middle street, east, south, west, through each crossing.</summary>
-    public static readonly LapCourse City = new(
-        new LapGate(new Vector3(0f, 0f, -15f), 0f, 12f),
-        [
-            new LapGate(new Vector3(0f, 0f, 40f), 45f, 12f),
-            new LapGate(new Vector3(20f, 0f, 40f), 90f, 12f),
-            new LapGate(new Vector3(40f, 0f, 40f), 135f, 12f),
-            new LapGate(new Vector3(40f, 0f, 0f), 180f, 12f),
-            new LapGate(new Vector3(40f, 0f, -40f), 225f, 12f),
-            new LapGate(new Vector3(20f, 0f, -40f), 270f, 12f),
-            new LapGate(new Vector3(0f, 0f, -40f), 315f, 12f),
-        ]);
-
-    /// <summary>Round the oval anticlockwise seen from above: the start on the far straight, checkpoints through both bends.</summary>
-    public static readonly LapCourse Oval = new(
-        new LapGate(new Vector3(60f, 0f, 0f), 0f),
-        [
-            Bend(new Vector3(0f, 0f, 60f), 45f), Bend(new Vector3(0f, 0f, 60f), 90f), Bend(new Vector3(0f, 0f, 60f), 135f),
-            new LapGate(new Vector3(-60f, 0f, 0f), 180f),
-            Bend(new Vector3(0f, 0f, -60f), 225f), Bend(new Vector3(0f, 0f, -60f), 270f), Bend(new Vector3(0f, 0f, -60f), 315f),
-        ]);
-
-    /// <summary>The course of level 1 to 5.</summary>
-    public static LapCourse For(int level) => level switch
+    public static LapCourse For(LevelPlan plan)
     {
-        1 => Harbour,
-        2 => Desert,
-        3 => Mountain,
-        4 => City,
-        5 => Oval,
-        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "levels are numbered 1 to 5"),
-    };
-
-    /// <summary>A gate on a bend of radius 60 about <paramref name="centre"/>, at <paramref name="angle"/> degrees, driven anticlockwise.</summary>
-    private static LapGate Bend(Vector3 centre, float angle)
-    {
-        float a = angle * MathF.PI / 180f;
-        return new LapGate(centre + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 60f, -angle);
-    }
-
-    /// <summary>Gates on a ring about the origin at the given angles (degrees from +x toward +z), driven toward smaller angles.</summary>
-    private static LapCourse Ring(float radius, float[] angles, float width)
-    {
-        var gates = angles.Select(angle =>
+        var route = plan.Route;
+        var line = route.CentreLine();
+        float width = route.Width + 2f * route.Kerb + 1f;
+        var lengths = new float[line.Count];
+        for (int i = 1; i < line.Count; i++)
         {
-            float a = angle * MathF.PI / 180f;
-            var at = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius;
-            return new LapGate(at, MathF.Atan2(MathF.Sin(a), -MathF.Cos(a)) * 180f / MathF.PI, width);
-        }).ToList();
-        return new LapCourse(gates[0], gates[1..]);
-    }
-
-    /// <summary>
-    /// A run along the road's centre line: the start, a gate at every bend (facing half-way between its two
-    /// stretches) and half-way along every stretch, and the finish at <paramref name="top"/>.
-    /// </summary>
-    private static LapCourse Climb(Vector3 start, Vector3[] road, Vector3 top)
-    {
-        const float width = 12f;
-        var gates = new List<LapGate>();
-        for (int i = 1; i + 1 < road.Length; i++)
-        {
-            float before = HeadingOf(road[i] - road[i - 1]);
-            float after = HeadingOf(road[i + 1] - road[i]);
-            float turn = (after - before + 540f) % 360f - 180f;
-            if (i > 1)
-            {
-                gates.Add(new LapGate((road[i - 1] + road[i]) / 2f, before, width));
-            }
-            gates.Add(new LapGate(road[i], before + turn / 2f, width));
+            lengths[i] = lengths[i - 1] + Distance(line[i - 1], line[i]);
         }
-        return new LapCourse(new LapGate(start, HeadingOf(road[1] - road[0]), width), gates, new LapGate(top, HeadingOf(road[^1] - road[^2]), width));
+        float total = lengths[^1];
+        var from = plan.LapStart ?? plan.Spawn;
+        int nearest = Enumerable.Range(0, line.Count).MinBy(i => Distance(line[i], from));
+        float start = lengths[nearest] + StartAhead;
+        float end = route.Closed ? start + total : total - FinishShort;
+        int steps = Math.Max(2, (int)MathF.Ceiling((end - start) / MostApart));
+        var gates = Enumerable.Range(0, steps + 1).Select(k => GateAt(line, lengths, start + (end - start) * k / steps, width, route.Closed)).ToList();
+        return route.Closed
+            ? new LapCourse(gates[0], gates[1..^1])
+            : new LapCourse(gates[0], gates[1..^1], gates[^1]);
     }
 
-    private static float HeadingOf(Vector3 along) => MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+    /// <summary>A gate across the road <paramref name="along"/> metres down the centre line (round again on a loop), facing along it.</summary>
+    private static LapGate GateAt(IReadOnlyList<Vector3> line, float[] lengths, float along, float width, bool loop)
+    {
+        float total = lengths[^1];
+        along = loop ? (along % total + total) % total : Math.Clamp(along, 0f, total);
+        int i = Math.Clamp(Array.BinarySearch(lengths, along) is var found && found >= 0 ? found : ~found - 1, 0, line.Count - 2);
+        float span = lengths[i + 1] - lengths[i];
+        float t = span > 0f ? (along - lengths[i]) / span : 0f;
+        var direction = line[i + 1] - line[i];
+        return new LapGate(Vector3.Lerp(line[i], line[i + 1], t), MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI, width);
+    }
+
+    private static float Distance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 }

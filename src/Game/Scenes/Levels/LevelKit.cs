@@ -5,8 +5,9 @@ using CarShowroom.Vehicles;
 namespace CarShowroom.Game.Scenes.Levels;
 
 /// <summary>
-/// Builders for a level's places: solid blocks and barriers the cars strike, props they knock about,
-/// and scenery that is only looked at. Positions are of the object's foot on the ground unless said;
+/// Builders for a level's places: the road ribbon and the ground, solid blocks and barriers the cars
+/// strike, props they knock about, and scenery that is only looked at. Positions are of the object's
+/// foot, their height measured from the ground under it (flat at 0 until a level lays its own ground);
 /// headings are degrees about the vertical.
 /// </summary>
 internal sealed class LevelKit
@@ -15,17 +16,65 @@ internal sealed class LevelKit
     private readonly SceneObject props;
     private int propCount;
 
-    public LevelKit(Scene scene)
+    public LevelKit(Scene scene, RoadRibbon road)
     {
         Scene = scene;
+        Road = road;
         scenery = scene.CreateObject("Scenery");
         props = scene.CreateObject("Props");
     }
 
     public Scene Scene { get; }
 
-    public static Material Paint(string name, Color color, float shininess = 0.2f, float emission = 0f) =>
-        new(name, color, shininess) { Emission = emission };
+    /// <summary>The level's road, swept from its route.</summary>
+    public RoadRibbon Road { get; }
+
+    /// <summary>Height of the ground at (x, z).</summary>
+    public Func<float, float, float> GroundAt { get; private set; } = static (_, _) => 0f;
+
+    /// <summary>A material; one that gives off light is emissive, others are matte unless said.</summary>
+    public static Material Paint(string name, Color color, float shininess = 0.2f, float emission = 0f, MaterialKind kind = MaterialKind.Matte) =>
+        new(name, color, shininess, emission > 0f ? MaterialKind.Emissive : kind) { Emission = emission };
+
+    /// <summary>
+    /// The road ribbon: surface, kerbs and lines. A road that leaves the flat ground (<paramref name="solid"/>)
+    /// gets a collider of the same triangles as its surface and kerbs.
+    /// </summary>
+    public void LayRoad(Material surface, Material kerbRed, Material kerbWhite, Material lines, bool solid = false)
+    {
+        var road = Scene.CreateObject("Road", scenery);
+        var renderer = road.AddComponent<MeshRenderer>();
+        renderer.IsStatic = true;
+        renderer.CastsShadow = false;
+        renderer.Materials.AddRange([surface, kerbRed, kerbWhite, lines]);
+        renderer.Add(Shape.Mesh(Road.Surface), Vector3.Zero, 0);
+        renderer.Add(Shape.Mesh(Road.KerbRed), Vector3.Zero, 1);
+        renderer.Add(Shape.Mesh(Road.KerbWhite), Vector3.Zero, 2);
+        renderer.Add(Shape.Mesh(Road.Lines), Vector3.Zero, 3);
+        if (solid)
+        {
+            road.AddComponent<PhysicsMesh>().geometry = Road.Surface;
+        }
+    }
+
+    /// <summary>
+    /// Ground of the level's own shape: drawn in bands (each geometry in its material), driven on through
+    /// <paramref name="collider"/>, and the height everything placed later stands on.
+    /// </summary>
+    public void LayGround(MeshGeometry collider, Func<float, float, float> height, params (MeshGeometry Geometry, Material Material)[] bands)
+    {
+        var ground = Scene.CreateObject("Terrain", scenery);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.IsStatic = true;
+        renderer.CastsShadow = false;
+        for (int i = 0; i < bands.Length; i++)
+        {
+            renderer.Materials.Add(bands[i].Material);
+            renderer.Add(Shape.Mesh(bands[i].Geometry), Vector3.Zero, i);
+        }
+        ground.AddComponent<PhysicsMesh>().geometry = collider;
+        GroundAt = height;
+    }
 
     /// <summary>A static box standing on the ground (or lifted by <paramref name="rise"/>): buildings, containers, rocks, walls.</summary>
     public MeshRenderer Block(string name, Vector3 foot, Vector3 size, Material material, float heading = 0f, float tilt = 0f, float rise = 0f)
@@ -186,7 +235,7 @@ internal sealed class LevelKit
     private SceneObject Place(SceneObject parent, string name, Vector3 at, Quaternion rotation)
     {
         var obj = Scene.CreateObject(name, parent);
-        obj.LocalPosition = at;
+        obj.LocalPosition = at + new Vector3(0f, GroundAt(at.X, at.Z), 0f);
         obj.LocalRotation = rotation;
         return obj;
     }

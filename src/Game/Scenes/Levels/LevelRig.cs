@@ -47,7 +47,12 @@ internal static class LevelRig
         cameraObject.AddComponent<ChaseCamera>();
     };
 
-    public static ScenePart Place(Action<LevelKit> place) => scene => place(new LevelKit(scene));
+    /// <summary>The place of a level, its road swept once per run from the plan's route.</summary>
+    public static ScenePart Place(LevelPlan plan, string name) => scene =>
+    {
+        var road = GameAssets.Of(scene.Runtime).Shape("road " + name, () => new RoadRibbon(name, plan.Route));
+        plan.Place(new LevelKit(scene, road));
+    };
 
     /// <summary>Controls along the bottom and right, the title at the top; the top-left corner stays free for the health bar.</summary>
     public static ScenePart Hud(string title) => scene =>

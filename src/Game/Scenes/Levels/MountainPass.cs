@@ -1,18 +1,21 @@
 using System.Numerics;
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes.Modelling;
 
 namespace CarShowroom.Game.Scenes.Levels;
 
-/// <summary>Level 3: a road winding up a green valley between snow-capped peaks, guard rails on the bends, pines all round.</summary>
+/// <summary>
+/// Level 3: a road climbing a valley between mountains whose slopes rise from the verges to rock and
+/// snow; guard rails along the climb, pines on the lower slopes.
+/// </summary>
 internal static class MountainPass
 {
     private const float RoadWidth = 10f;
+    private const float GroundSize = 240f;
 
-    /// <summary>The road's centre line, from the start northward.</summary>
-    private static readonly Vector3[] Road =
-    [
-        new(0f, 0f, -100f), new(0f, 0f, -55f), new(22f, 0f, -25f), new(24f, 0f, 15f), new(-12f, 0f, 48f), new(-14f, 0f, 100f),
-    ];
+    /// <summary>Where the slopes turn to rock, and to snow, metres above the valley floor.</summary>
+    private const float RockLine = 17f;
+    private const float SnowLine = 34f;
 
     public static readonly LevelPlan Plan = new(
         new LevelLook(
@@ -24,6 +27,10 @@ internal static class MountainPass
             Ground: new Color(0.3f, 0.44f, 0.24f)),
         Spawn: new Vector3(0f, 0.2f, -92f),
         Heading: 0f,
+        Route: new RoadRoute(
+            [new(0f, 0f, -104f), new(0f, 0f, -52f), new(20f, 1.2f, -24f), new(24f, 4.5f, 14f), new(-10f, 8.5f, 48f), new(-14f, 12f, 104f)],
+            Closed: false,
+            Width: RoadWidth),
         Place: Build);
 
     private static void Build(LevelKit kit)
@@ -44,47 +51,39 @@ internal static class MountainPass
         var orange = LevelKit.Paint("Cone Orange", new Color(1f, 0.42f, 0.05f));
         var white = LevelKit.Paint("Cone White", Color.White);
 
-        kit.Perimeter(110f, darkRock, 6f);
-        for (int i = 0; i + 1 < Road.Length; i++)
-        {
-            var from = Road[i];
-            var to = Road[i + 1];
-            var along = to - from;
-            float heading = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
-            // Each stretch runs a little past its ends so the bends have no gaps.
-            kit.Strip((from + to) / 2f, RoadWidth, along.Length() + RoadWidth * 0.6f, heading, asphalt);
-            kit.Strip((from + to) / 2f, 0.25f, along.Length(), heading, line, 0.02f);
-            if (i > 0)
-            {
-                var side = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X)) * (RoadWidth / 2f + 1.2f);
-                var inset = Vector3.Normalize(along) * 6f;
-                kit.Barrier(from + side + inset, to + side - inset, rail, 0.8f, 0.25f);
-                kit.Barrier(from - side + inset, to - side - inset, rail, 0.8f, 0.25f);
-            }
-        }
+        var grass = LevelKit.Paint("Alpine Grass", new Color(0.28f, 0.42f, 0.22f), 0.05f);
+        var red = LevelKit.Paint("Kerb Red", new Color(0.75f, 0.12f, 0.1f));
+        var kerbWhite = LevelKit.Paint("Kerb White", new Color(0.92f, 0.92f, 0.9f));
+        var slopes = GameAssets.Of(kit.Scene.Runtime).Shape("mountain slopes", () => Slopes(kit.Road));
+        kit.LayGround(slopes.Collider, slopes.Height, (slopes.Low, grass), (slopes.High, granite), (slopes.Peak, snow));
+        kit.LayRoad(asphalt, red, kerbWhite, line, solid: true);
+        kit.Perimeter(112f, darkRock, 6f);
 
-        // Peaks on both flanks, each with a snow cap.
-        for (int i = 0; i < 8; i++)
+        // Guard rails on both sides once the road starts to climb, in lengths that follow the bends.
+        var centres = kit.Road.Centres;
+        for (int i = 0; i + 3 < centres.Count; i += 3)
         {
-            float z = -90f + i * 26f;
-            foreach (float x in new[] { -70f - i % 3 * 8f, 68f + (i + 1) % 3 * 9f })
+            if (centres[i].Z < -50f)
             {
-                float height = 18f + (i * 11) % 16;
-                var size = new Vector3(26f, height, 24f);
-                kit.Block("Peak", new Vector3(x, 0f, z), size, i % 2 == 0 ? granite : darkRock, heading: i * 23f + x);
-                kit.Block("Snow Cap", new Vector3(x, 0f, z), size * new Vector3(0.55f, 0.25f, 0.55f), snow, heading: i * 23f + x + 15f, rise: height);
+                continue;
+            }
+            foreach (float side in new[] { 1f, -1f })
+            {
+                float across = side * (RoadWidth / 2f + 1.4f);
+                kit.Barrier(kit.Road.Beside(i, across) with { Y = 0f }, kit.Road.Beside(i + 3, across) with { Y = 0f }, rail, 0.8f, 0.25f);
             }
         }
-        foreach (var (at, edge) in new[] { (new Vector3(12f, 0f, -70f), 3f), (new Vector3(-14f, 0f, -20f), 4f), (new Vector3(40f, 0f, 40f), 5f), (new Vector3(-36f, 0f, 78f), 3.5f) })
+        foreach (var (at, edge) in new[] { (new Vector3(14f, 0f, -70f), 3f), (new Vector3(-16f, 0f, -20f), 4f), (new Vector3(42f, 0f, 40f), 5f), (new Vector3(-36f, 0f, 78f), 3.5f) })
         {
-            kit.Block("Boulder", at, new Vector3(edge, edge * 0.7f, edge * 1.1f), granite, heading: at.X * 7f, tilt: 10f);
+            kit.Block("Boulder", at, new Vector3(edge, edge * 0.7f, edge * 1.1f), darkRock, heading: at.X * 7f, tilt: 10f, rise: -0.6f);
         }
 
         // Pines and birches wherever the road is not.
-        for (int i = 0; i < 70; i++)
+        for (int i = 0; i < 110; i++)
         {
-            var at = new Vector3(-55f + (i * 37) % 110, 0f, -100f + (i * 53) % 200);
-            if (DistanceToRoad(at) < RoadWidth)
+            var at = new Vector3(-75f + (i * 37) % 150, 0f, -105f + (i * 53) % 210);
+            float away = kit.Road.Nearest(at.X, at.Z).Distance;
+            if (away < RoadWidth + 2f || kit.GroundAt(at.X, at.Z) - kit.Road.Nearest(at.X, at.Z).Height > RockLine - 3f)
             {
                 continue;
             }
@@ -98,26 +97,32 @@ internal static class MountainPass
             }
         }
 
-        // Road works on the first straight, a lay-by with drums and crates on the second.
+        // Road works on the first straight, drums by the verge before the climb, crates on the second straight.
         kit.Row(new Vector3(-2.5f, 0f, -75f), new Vector3(-2.5f, 0f, -62f), 6, at => kit.Cone(at, orange, white));
-        foreach (var at in new[] { new Vector3(31f, 0f, -10f), new Vector3(32f, 0f, -8.5f), new Vector3(31.5f, 0f, -7f) })
+        foreach (var at in new[] { new Vector3(9f, 0f, -100f), new Vector3(10f, 0f, -98.5f), new Vector3(9.5f, 0f, -97f) })
         {
             kit.Barrel(at, drum, hoops);
         }
-        kit.Crate(new Vector3(18f, 0f, 2f), wood, slats, 1.2f);
-        kit.Crate(new Vector3(18f, 0f, 4f), wood, slats);
+        kit.Crate(new Vector3(33f, 0f, 2f), wood, slats, 1.2f);
+        kit.Crate(new Vector3(33f, 0f, 4f), wood, slats);
         kit.Crate(new Vector3(-2f, 0f, 36f), wood, slats);
     }
 
-    private static float DistanceToRoad(Vector3 point)
+    /// <summary>
+    /// The valley: level with the road on its verges, then slopes that steepen into ridged mountains;
+    /// heights follow the road as it climbs.
+    /// </summary>
+    private static Terrain Slopes(RoadRibbon road)
     {
-        float nearest = float.MaxValue;
-        for (int i = 0; i + 1 < Road.Length; i++)
+        float Height(float x, float z)
         {
-            var along = Road[i + 1] - Road[i];
-            float t = Math.Clamp(Vector3.Dot(point - Road[i], along) / along.LengthSquared(), 0f, 1f);
-            nearest = Math.Min(nearest, Vector3.Distance(point, Road[i] + along * t));
+            var (away, roadHeight) = road.Nearest(x, z);
+            float verge = MathF.Max(0f, away - RoadWidth / 2f - 4f);
+            float far = Math.Clamp((away - 18f) / 60f, 0f, 1f);
+            far = far * far * (3f - 2f * far);
+            float ridges = 1f - MathF.Abs(Noise.Fractal(x / 60f, z / 60f, 11));
+            return roadHeight - 0.03f + verge * 0.28f + far * (14f + 34f * ridges * ridges);
         }
-        return nearest;
+        return Terrain.Build("Mountain", GroundSize, 60, Height, RockLine, SnowLine);
     }
 }

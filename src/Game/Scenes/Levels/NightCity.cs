@@ -5,8 +5,9 @@ using CarShowroom.Game.Showroom;
 namespace CarShowroom.Game.Scenes.Levels;
 
 /// <summary>
-/// Level 4: city blocks at night, lit windows and street lamps, a glowing billboard at the first
-/// crossing. Streets run along x and z at −40, 0 and 40, with a ring road inside the outer wall.
+/// Level 4: city blocks at night, lit windows, street lamps with pools of light on the road and a
+/// glowing billboard at the first crossing. Streets run along x and z at −40, 0 and 40; the route runs
+/// up the middle street, across, down the west street and back along the south edge.
 /// </summary>
 internal static class NightCity
 {
@@ -23,6 +24,14 @@ internal static class NightCity
             Ground: new Color(0.1f, 0.1f, 0.12f)),
         Spawn: new Vector3(2.5f, 0.2f, -68f),
         Heading: 0f,
+        Route: new RoadRoute(
+            [
+                new(0f, 0f, -72f), new(0f, 0f, 30f), new(-4f, 0f, 38f), new(-12f, 0f, 40f), new(-28f, 0f, 40f), new(-36f, 0f, 38f),
+                new(-40f, 0f, 30f), new(-40f, 0f, -72f), new(-36f, 0f, -79f), new(-28f, 0f, -80f), new(-12f, 0f, -80f), new(-4f, 0f, -79f),
+            ],
+            Closed: true,
+            Width: 11f,
+            Kerb: 0.5f),
         Place: Build);
 
     private static readonly Color[] Facades =
@@ -33,6 +42,9 @@ internal static class NightCity
     private static void Build(LevelKit kit)
     {
         var asphalt = LevelKit.Paint("Street", new Color(0.16f, 0.16f, 0.18f), 0.3f);
+        var kerb = LevelKit.Paint("Kerb Stone", new Color(0.42f, 0.42f, 0.44f));
+        var kerbLit = LevelKit.Paint("Kerb Stone Lit", new Color(0.5f, 0.5f, 0.52f));
+        var pool = LevelKit.Paint("Lamp Pool", new Color(0.55f, 0.45f, 0.28f), 0.1f, 0.35f);
         var line = LevelKit.Paint("Lane Line", new Color(0.9f, 0.9f, 0.85f), 0.2f, 0.2f);
         var pavement = LevelKit.Paint("Pavement", new Color(0.3f, 0.3f, 0.32f));
         var wall = LevelKit.Paint("City Wall", new Color(0.2f, 0.2f, 0.23f));
@@ -48,14 +60,12 @@ internal static class NightCity
         var white = LevelKit.Paint("Cone White", Color.White, 0.2f, 0.3f);
 
         kit.Perimeter(86f, wall, 3f);
+        kit.LayRoad(asphalt, kerb, kerbLit, line);
+        // The side streets the route does not take, laid a little lower so the route's ribbon shows over them.
         foreach (float s in Streets)
         {
-            kit.Strip(new Vector3(s, 0f, 0f), 12f, 170f, 0f, asphalt);
-            kit.Strip(new Vector3(0f, 0f, s), 170f, 12f, 0f, asphalt, 0.012f);
-            for (float d = -80f; d < 80f; d += 6f)
-            {
-                kit.Strip(new Vector3(s, 0f, d), 0.2f, 3f, 0f, line, 0.02f);
-            }
+            kit.Strip(new Vector3(s, 0f, 0f), 12f, 170f, 0f, asphalt, 0.006f);
+            kit.Strip(new Vector3(0f, 0f, s), 170f, 12f, 0f, asphalt, 0.008f);
         }
 
         int index = 0;
@@ -70,8 +80,8 @@ internal static class NightCity
         {
             foreach (float s in Streets)
             {
-                Lamp(kit, new Vector3(s + 7f, 0f, b - 8f), pole, lamp);
-                Lamp(kit, new Vector3(s - 7f, 0f, b + 8f), pole, lamp);
+                Lamp(kit, new Vector3(s + 7f, 0f, b - 8f), pole, lamp, pool);
+                Lamp(kit, new Vector3(s - 7f, 0f, b + 8f), pole, lamp, pool);
             }
         }
         Billboard(kit, new Vector3(8f, 0f, -47.5f), pole);
@@ -115,12 +125,16 @@ internal static class NightCity
         }
     }
 
-    private static void Lamp(LevelKit kit, Vector3 foot, Material pole, Material glow)
+    /// <summary>A street lamp leaning out over the road, and the pool of light it throws on the street below.</summary>
+    private static void Lamp(LevelKit kit, Vector3 foot, Material pole, Material glow, Material pool)
     {
+        // Streets run every 40 m; the arm reaches toward the middle of the nearest one.
+        var arm = new Vector3(-MathF.Sign(foot.X - MathF.Round(foot.X / 40f) * 40f), 0f, 0f);
         var post = kit.Solid("Street Lamp", foot, new Vector3(0.3f, 6f, 0.3f), pole, glow);
         post.Add(Shape.Cylinder(0.12f, 6f), Vector3.Zero);
-        post.Add(Shape.Box(0.12f, 0.12f, 1.4f), new Vector3(0f, 2.9f, -0.6f));
-        post.Add(Shape.Sphere(0.35f), new Vector3(0f, 2.7f, -1.2f), 1);
+        post.Add(Shape.Box(1.6f, 0.12f, 0.12f), new Vector3(arm.X * 0.7f, 2.9f, 0f));
+        post.Add(Shape.Box(0.7f, 0.16f, 0.4f), new Vector3(arm.X * 1.4f, 2.8f, 0f), 1);
+        kit.Decor("Lamp Pool", foot + arm * 2.6f + new Vector3(0f, 0.026f, 0f), 0f, pool).Add(Shape.Cylinder(3.4f, 0.004f), Vector3.Zero);
     }
 
     /// <summary>A billboard whose poster <see cref="CarColor"/> keeps glowing at its colour.</summary>

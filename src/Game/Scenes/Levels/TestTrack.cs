@@ -22,7 +22,10 @@ internal static class TestTrack
             Ground: new Color(0.3f, 0.5f, 0.25f)),
         Spawn: new Vector3(0f, 0.2f, -70f),
         Heading: 0f,
-        Place: Build);
+        Route: Oval(),
+        Place: Build,
+        // The car starts in the infield; the lap starts on the oval's far straight.
+        LapStart: new Vector3(60f, 0f, -10f));
 
     private static void Build(LevelKit kit)
     {
@@ -41,8 +44,13 @@ internal static class TestTrack
         var wood = LevelKit.Paint("Crate Wood", new Color(0.6f, 0.46f, 0.28f));
         var slats = LevelKit.Paint("Crate Slats", new Color(0.42f, 0.3f, 0.16f));
 
+        var line = LevelKit.Paint("Track Line", new Color(0.95f, 0.95f, 0.95f));
+        var black = LevelKit.Paint("Chequer Black", new Color(0.05f, 0.05f, 0.06f));
+        var gantry = LevelKit.Paint("Gantry", new Color(0.2f, 0.22f, 0.26f), 0.4f, kind: MaterialKind.Metal);
+        var lights = LevelKit.Paint("Start Lights", new Color(1f, 0.15f, 0.1f), 0.8f, 0.9f);
         kit.Perimeter(132f, wall, 1.5f);
-        Oval(kit, tarmac, red, white);
+        kit.LayRoad(tarmac, red, white, line);
+        StartLine(kit, line, black, gantry, lights);
         // The infield pad the ramps and the slalom stand on.
         kit.Strip(new Vector3(0f, 0f, 0f), 40f, 150f, 0f, tarmac);
 
@@ -79,29 +87,47 @@ internal static class TestTrack
         kit.Decor("Grandstand Roof", new Vector3(-99f, 12f, 0f), 0f, wall).Add(Shape.Box(14f, 0.4f, 62f), Vector3.Zero);
     }
 
-    /// <summary>Two straights at x = ±60 joined by half-circle bends, with kerbs on the inside edge.</summary>
-    private static void Oval(LevelKit kit, Material tarmac, Material red, Material white)
+    /// <summary>The oval: two straights at x = ±60 joined by half-circle bends round (0, ±60), anticlockwise from above.</summary>
+    private static RoadRoute Oval()
     {
-        const float width = 14f;
         float x = BendRadius + 20f;
-        foreach (float side in new[] { -1f, 1f })
+        var points = new List<Vector3>();
+        foreach (float side in new[] { 1f, -1f })
         {
-            kit.Strip(new Vector3(side * x, 0f, 0f), width, Straight, 0f, tarmac);
-            for (int k = 0; k < 20; k++)
+            // Up one straight, then round the bend at its end.
+            for (float z = -Straight / 2f; z < Straight / 2f; z += 30f)
             {
-                kit.Strip(new Vector3(side * (x - width / 2f - 0.6f), 0f, -Straight / 2f + 3f + k * 6f), 1.2f, 3f, 0f, k % 2 == 0 ? red : white, 0.02f);
+                points.Add(new Vector3(side * x, 0f, side * z));
             }
-            const int segments = 16;
-            for (int i = 0; i < segments; i++)
+            for (int i = 0; i < 8; i++)
             {
-                float angle = (i + 0.5f) * MathF.PI / segments;
-                var centre = new Vector3(0f, 0f, side * Straight / 2f);
-                var at = centre + new Vector3(MathF.Cos(angle) * x, 0f, side * MathF.Sin(angle) * x);
-                float heading = side * -angle * 180f / MathF.PI;
-                kit.Strip(at, width, MathF.PI * x / segments + 0.6f, heading, tarmac);
-                var kerb = centre + new Vector3(MathF.Cos(angle) * (x - width / 2f - 0.6f), 0f, side * MathF.Sin(angle) * (x - width / 2f - 0.6f));
-                kit.Strip(kerb, 1.2f, MathF.PI * x / segments, heading, i % 2 == 0 ? red : white, 0.02f);
+                float angle = i * MathF.PI / 8f;
+                points.Add(new Vector3(side * MathF.Cos(angle) * x, 0f, side * (Straight / 2f + MathF.Sin(angle) * x)));
             }
+        }
+        return new RoadRoute(points, Closed: true, Width: 14f, Kerb: 1.2f);
+    }
+
+    /// <summary>A chequered line across the main straight and the start gantry over it, its lights lit.</summary>
+    private static void StartLine(LevelKit kit, Material white, Material black, Material steel, Material lights)
+    {
+        float x = -(BendRadius + 20f);
+        for (int i = 0; i < 14; i++)
+        {
+            for (int row = 0; row < 2; row++)
+            {
+                kit.Strip(new Vector3(x - 6.5f + i, 0f, row), 1f, 1f, 0f, (i + row) % 2 == 0 ? white : black, 0.036f);
+            }
+        }
+        foreach (float side in new[] { 1f, -1f })
+        {
+            kit.Block("Gantry Post", new Vector3(x + side * 9.2f, 0f, 0.5f), new Vector3(0.5f, 6.5f, 0.5f), steel);
+        }
+        var beam = kit.Decor("Start Gantry", new Vector3(x, 6.5f, 0.5f), 0f, steel, lights);
+        beam.Add(Shape.Box(18.9f, 1.2f, 0.6f), Vector3.Zero);
+        for (int i = 0; i < 5; i++)
+        {
+            beam.Add(Shape.Sphere(0.22f), new Vector3(-2f + i, 0f, -0.32f), 1);
         }
     }
 

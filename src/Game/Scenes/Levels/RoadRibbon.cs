@@ -1,0 +1,110 @@
+using System.Numerics;
+using CarShowroom.Engine;
+using CarShowroom.Game.Scenes.Modelling;
+
+namespace CarShowroom.Game.Scenes.Levels;
+
+/// <summary>
+/// A route swept into one continuous ribbon: the road surface, kerbs in alternating red and white along
+/// both edges, and painted lines (solid edge lines, a dashed centre line), with a cross-section at every
+/// point of the route's centre line; a loop's last cross-section is its first, so there is no join to show.
+/// </summary>
+internal sealed class RoadRibbon
+{
+    private const float KerbRise = 0.05f;
+    private const float LineLift = 0.012f;
+    private const float LineWidth = 0.16f;
+    private const int DashEvery = 3;
+
+    private readonly List<Vector3> centres = [];
+    private readonly List<Vector3> sides = [];
+
+    public RoadRibbon(string name, RoadRoute route, float lift = 0.02f)
+    {
+        Sample(route);
+        float half = route.Width / 2f;
+        var surface = new MeshBuilder();
+        surface.Grid(Cross(-half, half, lift));
+        Surface = surface.Build(name + " Surface");
+        KerbRed = Kerb(name + " Kerb Red", half, route.Kerb, lift, red: true);
+        KerbWhite = Kerb(name + " Kerb White", half, route.Kerb, lift, red: false);
+        var lines = new MeshBuilder();
+        foreach (float at in new[] { -half + 0.45f, half - 0.45f })
+        {
+            lines.Grid(Cross(at - LineWidth / 2f, at + LineWidth / 2f, lift + LineLift));
+        }
+        lines.Grid(Cross(-LineWidth / 2f, LineWidth / 2f, lift + LineLift), keep: (r, _) => r / DashEvery % 2 == 0);
+        Lines = lines.Build(name + " Lines");
+    }
+
+    /// <summary>Points along the centre line, in driving order.</summary>
+    public IReadOnlyList<Vector3> Centres => centres;
+
+    public MeshGeometry Surface { get; }
+
+    public MeshGeometry KerbRed { get; }
+
+    public MeshGeometry KerbWhite { get; }
+
+    public MeshGeometry Lines { get; }
+
+    /// <summary>Distance across the ground (x, z) from a point to the centre line, and the centre line's height there.</summary>
+    public (float Distance, float Height) Nearest(float x, float z)
+    {
+        float best = float.MaxValue;
+        float height = 0f;
+        for (int i = 0; i + 1 < centres.Count; i++)
+        {
+            var a = new Vector2(centres[i].X, centres[i].Z);
+            var b = new Vector2(centres[i + 1].X, centres[i + 1].Z);
+            var ab = b - a;
+            float t = Math.Clamp(Vector2.Dot(new Vector2(x, z) - a, ab) / Math.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            float d = Vector2.Distance(new Vector2(x, z), a + ab * t);
+            if (d < best)
+            {
+                best = d;
+                height = centres[i].Y + (centres[i + 1].Y - centres[i].Y) * t;
+            }
+        }
+        return (best, height);
+    }
+
+    /// <summary>A point beside the road: <paramref name="across"/> metres to the left (+) of the centre at sample <paramref name="index"/>.</summary>
+    public Vector3 Beside(int index, float across) => centres[index] + sides[index] * across;
+
+    private void Sample(RoadRoute route)
+    {
+        centres.AddRange(route.CentreLine());
+        for (int i = 0; i < centres.Count; i++)
+        {
+            int before = i > 0 ? i - 1 : route.Closed ? centres.Count - 2 : 0;
+            int after = i + 1 < centres.Count ? i + 1 : route.Closed ? 1 : i;
+            var along = centres[after] - centres[before];
+            along.Y = 0f;
+            var left = Vector3.Normalize(Vector3.Cross(Axis.Up, along.LengthSquared() > 1e-8f ? along : Vector3.UnitZ));
+            sides.Add(left);
+        }
+    }
+
+    /// <summary>A band across the road from <paramref name="from"/> to <paramref name="to"/> metres left of the centre; its top faces up.</summary>
+    private Vector3[,] Cross(float from, float to, float lift, float riseFrom = 0f, float riseTo = 0f)
+    {
+        var grid = new Vector3[centres.Count, 2];
+        for (int i = 0; i < centres.Count; i++)
+        {
+            grid[i, 0] = centres[i] + sides[i] * from + Axis.Up * (lift + riseFrom);
+            grid[i, 1] = centres[i] + sides[i] * to + Axis.Up * (lift + riseTo);
+        }
+        return grid;
+    }
+
+    /// <summary>Kerbs along both edges, sloping up from the road to their outer edge, in blocks of one sample.</summary>
+    private MeshGeometry Kerb(string name, float half, float kerb, float lift, bool red)
+    {
+        var builder = new MeshBuilder();
+        bool Mine(int row) => row % 2 == 0 == red;
+        builder.Grid(Cross(half, half + kerb, lift, 0f, KerbRise), keep: (r, _) => Mine(r));
+        builder.Grid(Cross(-half - kerb, -half, lift, KerbRise, 0f), keep: (r, _) => Mine(r));
+        return builder.Build(name);
+    }
+}

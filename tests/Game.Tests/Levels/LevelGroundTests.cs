@@ -1,0 +1,99 @@
+using System.Numerics;
+using CarShowroom.Engine;
+using CarShowroom.Game.Flow;
+using CarShowroom.Game.Laps;
+using CarShowroom.Game.Scenes;
+using CarShowroom.Game.Tests.Support;
+using CarShowroom.Vehicles;
+
+namespace CarShowroom.Game.Tests.Levels;
+
+[Collection("static")]
+public sealed class LevelGroundTests
+{
+    /// <summary>Edges of a mesh by the places of their ends, with how many triangles use each.</summary>
+    private static Dictionary<(Vector3, Vector3), int> EdgeUse(MeshGeometry g)
+    {
+        static Vector3 Snap(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
+        var use = new Dictionary<(Vector3, Vector3), int>();
+        for (int i = 0; i < g.Indices.Count; i += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                var a = Snap(g.Positions[g.Indices[i + k]]);
+                var b = Snap(g.Positions[g.Indices[i + (k + 1) % 3]]);
+                var key = a.X < b.X || (a.X == b.X && (a.Z < b.Z || (a.Z == b.Z && a.Y <= b.Y))) ? (a, b) : (b, a);
+                use[key] = use.GetValueOrDefault(key) + 1;
+            }
+        }
+        return use;
+    }
+
+    [Theory]
+    [InlineData(GameScenes.FirstLevel, true)]
+    [InlineData(GameScenes.FirstLevel + 1, true)]
+    [InlineData(GameScenes.FirstLevel + 2, false)]
+    [InlineData(GameScenes.FirstLevel + 3, true)]
+    [InlineData(GameScenes.FirstLevel + 4, true)]
+    public void Level_Road_IsOneUnbrokenRibbonThatFacesUp(int level, bool loop)
+    {
+        using var run = new LevelRun();
+        run.Enter(level, car: 0);
+        var surface = run.World.Scene.FindRequired("Scenery/Road").GetComponent<MeshRenderer>()!.Parts[0].Shape.Geometry!;
+
+        var use = EdgeUse(surface);
+        int cells = surface.TriangleCount / 2;
+        int boundary = use.Values.Count(n => n == 1);
+
+        // Only the two long edges are open (and the two ends of a road that is no loop): a gap or a notch would open more.
+        Assert.Equal(loop ? 2 * cells : 2 * cells + 2, boundary);
+        Assert.DoesNotContain(use.Values, n => n > 2);
+        Assert.All(surface.Normals, n => Assert.True(n.Y > 0.9f, $"a road normal {n} does not face up"));
+    }
+
+    [Fact]
+    public void MountainPass_CarDrivenUpTheRoad_ClimbsOnTheGroundAsItIsDrawn()
+    {
+        using var run = new LevelRun();
+        run.Enter(GameScenes.FirstLevel + 2, car: 0);
+        var scenery = run.World.Scene.FindRequired("Scenery");
+        var drawn = new[] { "Terrain", "Road" }.SelectMany(n => scenery.Find(n)!.GetComponent<MeshRenderer>()!.Parts).Select(p => p.Shape.Geometry!).ToList();
+        var course = run.World.Scene.FindRequired("Laps").GetComponent<LapTimer>()!.course!;
+
+        Assert.True(new LapDriver(run, course).DriveUntil(() => run.Car.WorldPosition.Z > 30f), $"the drive stalled at {run.Car.WorldPosition}");
+
+        var at = run.Car.WorldPosition;
+        float ground = drawn.Select(g => HeightUnder(g, at.X, at.Z)).Max();
+        Assert.True(ground > 3f, $"the road under the car at {at} never climbed (ground {ground})");
+        Assert.InRange(at.Y - ground, -0.25f, 1.2f);
+    }
+
+    /// <summary>Height of the mesh's triangle under (x, z), or −∞ where it has none.</summary>
+    private static float HeightUnder(MeshGeometry g, float x, float z)
+    {
+        var p = new Vector2(x, z);
+        float best = float.NegativeInfinity;
+        for (int i = 0; i < g.Indices.Count; i += 3)
+        {
+            var a = g.Positions[g.Indices[i]];
+            var b = g.Positions[g.Indices[i + 1]];
+            var c = g.Positions[g.Indices[i + 2]];
+            var a2 = new Vector2(a.X, a.Z);
+            var v0 = new Vector2(b.X, b.Z) - a2;
+            var v1 = new Vector2(c.X, c.Z) - a2;
+            var v2 = p - a2;
+            float d = v0.X * v1.Y - v1.X * v0.Y;
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                continue;
+            }
+            float u = (v2.X * v1.Y - v1.X * v2.Y) / d;
+            float v = (v0.X * v2.Y - v2.X * v0.Y) / d;
+            if (u >= -1e-4f && v >= -1e-4f && u + v <= 1f + 1e-4f)
+            {
+                best = MathF.Max(best, a.Y + u * (b.Y - a.Y) + v * (c.Y - a.Y));
+            }
+        }
+        return best;
+    }
+}
