@@ -110,7 +110,7 @@ public sealed class MenuPanel : Component, IActionHandler
             {
                 back.Color = i == selected ? Highlight : Color.Clear;
             }
-            if (row.Steps && row.SceneObject.Find("Value")?.GetComponent<UiText>() is { } text)
+            if (row.ValueText is { } text)
             {
                 text.Text = row.Value;
             }

@@ -6,14 +6,15 @@ namespace CarShowroom.Game.Options;
 /// One row of the options panel: a value stepped down and up, or a button. <see cref="Step"/> and
 /// <see cref="Value"/> are what the row's buttons and the panel's keys call.
 /// </summary>
-public sealed class OptionRow(SceneObject rowObject, Action<int>? step, Func<string>? value, Action? choose)
+public sealed class OptionRow(SceneObject rowObject, UiText? valueText, Action<int>? step, Func<string>? value, Action? choose)
 {
     public SceneObject SceneObject { get; } = rowObject;
 
+    /// <summary>Where a value row shows its value; none for a button row.</summary>
+    public UiText? ValueText { get; } = valueText;
+
     /// <summary>The row's value as shown; empty for a button row.</summary>
     public string Value => value?.Invoke() ?? "";
-
-    public bool Steps => step is not null;
 
     public void Step(int direction) => step?.Invoke(direction);
 
@@ -31,8 +32,8 @@ public sealed class OptionRow(SceneObject rowObject, Action<int>? step, Func<str
     }
 
     /// <summary>The window's size, stepped through the listed sizes; both stored keys change together.</summary>
-    public static OptionRow ForWindowSize(SceneObject rowObject, ISettingsStore settings) =>
-        new(rowObject,
+    public static OptionRow ForWindowSize(SceneObject rowObject, UiText valueText, ISettingsStore settings) =>
+        new(rowObject, valueText,
             direction =>
             {
                 var (width, height) = WindowSettings.Stepped(settings.GetInt(WindowSettings.WidthKey, WindowSettings.Sizes[1].Width), direction);
@@ -43,6 +44,6 @@ public sealed class OptionRow(SceneObject rowObject, Action<int>? step, Func<str
             null);
 
     /// <summary>A row for a registered setting: its steps store the new value at once.</summary>
-    public static OptionRow ForSetting(SceneObject rowObject, SettingKey key, ISettingsStore settings) =>
-        new(rowObject, direction => settings.SetInt(key.Name, key.Stepped(settings.GetInt(key.Name, key.Default), direction)), () => key.Show(settings.GetInt(key.Name, key.Default)), null);
+    public static OptionRow ForSetting(SceneObject rowObject, UiText valueText, SettingKey key, ISettingsStore settings) =>
+        new(rowObject, valueText, direction => settings.SetInt(key.Name, key.Stepped(settings.GetInt(key.Name, key.Default), direction)), () => key.Show(settings.GetInt(key.Name, key.Default)), null);
 }

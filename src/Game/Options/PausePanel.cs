@@ -13,6 +13,7 @@ public sealed class PausePanel : Component, IActionHandler
 {
     public MenuPanel menu = null!;
     public MenuPanel options = null!;
+    /// <summary>The level's ad moment, found when the level starts; a level without one pauses freely.</summary>
     public ShowIntersitialGame? adMoment;
 
     public bool paused;
@@ -21,13 +22,17 @@ public sealed class PausePanel : Component, IActionHandler
 
     private bool AdBusy => adMoment?.panelLoading is { ActiveSelf: true };
 
-    protected override void Start() => options.Closed += () =>
+    protected override void Start()
     {
-        if (paused)
+        adMoment ??= SceneObject.Scene.AllObjects().Select(o => o.GetComponent<ShowIntersitialGame>()).FirstOrDefault(c => c is not null);
+        options.Closed += () =>
         {
-            menu.Open();
-        }
-    };
+            if (paused)
+            {
+                menu.Open();
+            }
+        };
+    }
 
     public bool OnPress(ActionPress press)
     {

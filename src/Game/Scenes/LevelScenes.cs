@@ -37,7 +37,7 @@ public static class LevelScenes
             LevelRig.Stage(plan.Look), LevelRig.Place(plan, LevelTitles.Levels[level - 1]), LevelRig.Hud(LevelTitles.Levels[level - 1]), LevelRig.Driver(plan.Spawn, plan.Heading),
             CourseScenery.Lap(level, LevelCourses.For(plan)),
             HudScenery.RepairPickups(LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 22f), LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 48f)),
-            ExtrasScenery.Level, ExtrasScenery.EveryScene, HudScenery.LevelHud, OptionsScenery.Level, ConsentScenery.Level,
+            OptionsScenery.Level, ExtrasScenery.Level, ExtrasScenery.EveryScene, HudScenery.LevelHud, ConsentScenery.Level,
         ];
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using CarShowroom.Engine;
-using CarShowroom.Game.Ads;
 using CarShowroom.Game.Consent;
 using CarShowroom.Game.Options;
 using CarShowroom.Game.Showroom.Extras;
@@ -9,8 +8,8 @@ namespace CarShowroom.Game.Scenes;
 
 /// <summary>
 /// The options panel, built from the setting registry (every key with a label is a row, so an option
-/// registered anywhere shows up here), and a level's pause menu. Append before the consent part, so the
-/// privacy panel the options open lies above them.
+/// registered anywhere shows up here), and a level's pause menu. Append before the key help, the ad
+/// moment and the consent part, so the panels the options open, and the ad, lie above them.
 /// </summary>
 public static class OptionsScenery
 {
@@ -36,7 +35,6 @@ public static class OptionsScenery
         var canvas = SceneCanvas.FindOrCreate(scene);
         scene.Actions.Bind(OptionsActions.Pause, "pause / resume", Key.P, Key.PadStart);
         var pause = scene.CreateObject("Pause").AddComponent<PausePanel>();
-        pause.adMoment = scene.AllObjects().Select(o => o.GetComponent<ShowIntersitialGame>()).FirstOrDefault(c => c is not null);
         var menuObject = MenuObject(canvas, OptionsControls.PausePanel, "PAUSED", 3, 1, footer: 20f);
         var menu = menuObject.AddComponent<MenuPanel>();
         menu.closesOnBack = false;
@@ -61,13 +59,13 @@ public static class OptionsScenery
         foreach (var key in keys)
         {
             var row = StepperRow(panelObject, Slot(slot++, perColumn), key.Name, key.Label!, panel);
-            panel.rows.Add(row.Bind(OptionRow.ForSetting(row.Object, key, settings)));
+            panel.rows.Add(row.Bind(OptionRow.ForSetting(row.Object, row.Value, key, settings)));
         }
         var sound = scene.Runtime.Services.Sound;
         var mute = StepperRow(panelObject, Slot(slot++, perColumn), OptionsControls.Mute, "Sound", panel);
-        panel.rows.Add(mute.Bind(new OptionRow(mute.Object, _ => sound.Muted = !sound.Muted, () => sound.Muted ? "muted" : "on", null)));
+        panel.rows.Add(mute.Bind(new OptionRow(mute.Object, mute.Value, _ => sound.Muted = !sound.Muted, () => sound.Muted ? "muted" : "on", null)));
         var size = StepperRow(panelObject, Slot(slot++, perColumn), OptionsControls.WindowSize, "Window size", panel);
-        panel.rows.Add(size.Bind(OptionRow.ForWindowSize(size.Object, settings)));
+        panel.rows.Add(size.Bind(OptionRow.ForWindowSize(size.Object, size.Value, settings)));
         panel.rows.Add(ButtonRow(panelObject, Slot(slot++, perColumn), OptionsControls.KeyHelp, "Key help (H)", () => Find<HelpOverlay>(scene)?.Toggle()));
         panel.rows.Add(ButtonRow(panelObject, Slot(slot, perColumn), OptionsControls.Privacy, "Privacy", () => Find<ConsentPanelButtons>(scene)?.ReopenPanel()));
         var close = UiKit.Button(panelObject, OptionsControls.Close, "Back", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(200f, 48f), UiKit.AccentFill);
@@ -105,22 +103,22 @@ public static class OptionsScenery
         var row = RowObject(panel, slot, OptionsControls.Row(key));
         UiKit.Text(row, "Label", label, 19f, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(180f, 34f), TextAlign.Left);
         var lower = UiKit.Button(row, OptionsControls.Lower(key), "<", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(40f, 34f));
-        UiKit.Text(row, "Value", "", 19f, new Vector2(1f, 0.5f), new Vector2(-56f, 0f), new Vector2(130f, 34f));
+        var value = UiKit.Text(row, "Value", "", 19f, new Vector2(1f, 0.5f), new Vector2(-56f, 0f), new Vector2(130f, 34f));
         var raise = UiKit.Button(row, OptionsControls.Raise(key), ">", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(40f, 34f));
-        return new PendingRow(row, lower, raise, menu);
+        return new PendingRow(row, value, lower, raise, menu);
     }
 
     private static OptionRow ButtonRow(SceneObject panel, (int Row, int Column) slot, string name, string label, Action choose)
     {
         var row = RowObject(panel, slot, OptionsControls.Row(name));
         UiKit.Button(row, name, label, Centre, Vector2.Zero, new Vector2(RowWidth - 20f, 36f), fontSize: 19f).OnClick(choose);
-        return new OptionRow(row, null, null, choose);
+        return new OptionRow(row, null, null, null, choose);
     }
 
     private static OptionRow ButtonRow(SceneObject panel, int index, string name, string label, Action choose) => ButtonRow(panel, (index, 0), name, label, choose);
 
     /// <summary>A stepper row built before its behaviour: binding wires its two buttons to the row.</summary>
-    private sealed record PendingRow(SceneObject Object, Button Lower, Button Raise, MenuPanel Menu)
+    private sealed record PendingRow(SceneObject Object, UiText Value, Button Lower, Button Raise, MenuPanel Menu)
     {
         public OptionRow Bind(OptionRow row)
         {

@@ -17,7 +17,7 @@ public sealed class PauseAndOptionsTests
     /// <summary>A level's interface without its road: key help, the ad moment, the pause menu and the privacy panel.</summary>
     private static TestWorld LevelWorld()
     {
-        var world = new TestWorld([new SceneDefinition(Level, "Level", [ExtrasScenery.Level, ExtrasScenery.EveryScene, HudScenery.LevelHud, OptionsScenery.Level, ConsentScenery.Level])]);
+        var world = new TestWorld([new SceneDefinition(Level, "Level", [OptionsScenery.Level, ExtrasScenery.Level, ExtrasScenery.EveryScene, HudScenery.LevelHud, ConsentScenery.Level])]);
         world.Runtime.LoadAtOnce(Level);
         world.Frames(2);
         return world;
