@@ -24,7 +24,7 @@ public static class OptionsScenery
     {
         var canvas = SceneCanvas.FindOrCreate(scene);
         scene.Actions.Press(OptionsControls.Open, "options", Key.O, Key.PadStart);
-        var open = UiKit.Button(canvas, OptionsControls.Open, "Options", new Vector2(0f, 1f), new Vector2(16f, -60f), new Vector2(150f, 36f), fontSize: 18f);
+        var open = UiKit.Button(canvas, OptionsControls.Open, "Options", new Vector2(0f, 1f), new Vector2(16f, -60f), new Vector2(110f, 36f), fontSize: 18f);
         // Built after its button, so the panel lies above it.
         open.OnClick(Panel(scene, canvas).Open);
     }
