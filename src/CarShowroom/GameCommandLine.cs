@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using CarShowroom.AdService;
+using CarShowroom.Engine;
 using static CarShowroom.AdService.OptionKinds;
 
 namespace CarShowroom;
@@ -19,6 +20,26 @@ public static class GameCommandLine
     private static readonly Option<string?> Log = new("--log") { Description = "Write the log here instead of game.log in the data folder", HelpName = "FILE" };
     private static readonly Option<bool> Msaa = new("--msaa") { Description = "Four-sample anti-aliasing" };
     private static readonly Option<int?> BenchFrames = Count("--bench-frames", "Run N windowed frames uncapped, print median and p99 frame time, exit");
+    private static readonly Option<bool> BenchEveryScene = new("--bench-every-scene") { Description = "With --bench-frames: measure every scene in turn, the first scene first" };
+    private static readonly Option<(int Width, int Height)?> WindowSize = new("--window-size")
+    {
+        Description = "Open the window this many pixels wide and high, such as 1920x1080",
+        HelpName = "WxH",
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+            var sides = text.Split('x');
+            if (sides.Length == 2 && int.TryParse(sides[0], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int width)
+                && int.TryParse(sides[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int height) && width is >= 640 and <= 16384 && height is >= 360 and <= 16384)
+            {
+                return (width, height);
+            }
+            r.AddError($"--window-size must be WIDTHxHEIGHT, at least 640x360, not \"{text}\"");
+            return null;
+        },
+    };
+    private static readonly Option<RenderQuality?> Quality = Choice<RenderQuality?>("--quality", "Graphics quality, kept for later runs (default: picked from the first second's frame times)", null,
+        ("low", RenderQuality.Low), ("medium", RenderQuality.Medium), ("high", RenderQuality.High));
     private static readonly Option<int> Scene = WholeNumber("--scene", "Build index of the first scene (0 showroom, 1 loading, 2-6 levels)", 0, v => v >= 0, "a build index, 0 or more");
     private static readonly Option<string?> AdService = new("--ad-service") { Description = "Use the ad service at this address instead of the embedded one", HelpName = "URL" };
     // A text choice rather than a bool: the parser would take a bare flag for a bool and leave a bad word unexplained.
@@ -46,7 +67,7 @@ public static class GameCommandLine
         Country.Validators.Add(r => Check(r, r.GetValueOrDefault<string?>() is null || r.GetValueOrDefault<string?>()!.Trim().Length > 0, "--country needs a country code, such as DE"));
         var root = new RootCommand("Car Showroom: a 3D car showroom with five driving levels.")
         {
-            Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, BenchFrames, Scene,
+            Headless, Dt, Frames, Script, Dump, DataDir, Log, Msaa, Quality, BenchFrames, BenchEveryScene, WindowSize, Scene,
             AdService, AdInArea, AdLatencyMs, AdErrorStatus, AdFillMode, AdHostile, AdCap, Offline, Country, NoLocale, AudioOut, Mute,
         };
         root.Validators.Add(r =>
@@ -55,6 +76,10 @@ public static class GameCommandLine
             if (r.GetResult(BenchFrames) is not null && r.GetValue(Headless))
             {
                 r.AddError("--bench-frames measures the window; it cannot be used with --headless");
+            }
+            if (r.GetValue(BenchEveryScene) && r.GetValue(BenchFrames) is null)
+            {
+                r.AddError("--bench-every-scene needs --bench-frames N");
             }
             if (r.GetValue(AudioOut) is not null && !r.GetValue(Headless))
             {
@@ -102,7 +127,10 @@ public static class GameCommandLine
             DataDir = result.GetValue(DataDir) is { } dir ? Path.GetFullPath(dir) : DataFolder.Default(),
             LogPath = result.GetValue(Log),
             Msaa = result.GetValue(Msaa),
+            Quality = result.GetValue(Quality),
             BenchFrames = result.GetValue(BenchFrames),
+            BenchEveryScene = result.GetValue(BenchEveryScene),
+            WindowSize = result.GetValue(WindowSize),
             Scene = result.GetValue(Scene),
             AdServiceUrl = adService is null ? null : new Uri(adService),
             AdService = new AdServiceOptions

@@ -57,6 +57,10 @@ public static class GameProgram
         {
             return Fail(error, $"--scene {options.Scene}: no scene with that build index (there are {string.Join(", ", runtime.Registry.BuildIndices)})");
         }
+        if (options.Quality is { } quality)
+        {
+            QualitySetting.Store(runtime.Services.Settings, quality);
+        }
         runtime.LoadFirstScene(options.Scene);
         try
         {
@@ -126,13 +130,17 @@ public static class GameProgram
     private static void RunWindowed(GameComposition game, IReadOnlyList<ScriptCommand>? commands, TextWriter output, StopSignals signals)
     {
         var options = game.Options;
-        var hostOptions = new DesktopHostOptions { Msaa = options.Msaa, MaxFrames = options.Frames, BenchFrames = options.BenchFrames, Quit = () => signals.StopRequested };
+        var hostOptions = new DesktopHostOptions { Msaa = options.Msaa, MaxFrames = options.Frames, BenchFrames = options.BenchFrames, BenchEveryScene = options.BenchEveryScene, Quit = () => signals.StopRequested };
+        if (options.WindowSize is var (width, height))
+        {
+            hostOptions = hostOptions with { Width = width, Height = height };
+        }
         var host = new DesktopHost(game.Runtime, game.WindowCapture!, hostOptions, game.WriteDump);
         var script = commands is null ? null : new ScriptPlayer(commands, host);
         host.Run(script);
-        if (host.Bench is { } bench)
+        foreach (var (scene, times) in host.Bench)
         {
-            output.WriteLine($"frame time, scene {options.Scene}: {bench}");
+            output.WriteLine($"frame time, scene {scene}: {times}");
         }
     }
 

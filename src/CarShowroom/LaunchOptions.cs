@@ -24,7 +24,15 @@ public sealed record LaunchOptions
 
     public bool Msaa { get; init; }
 
+    /// <summary>The graphics quality asked for on the command line, stored for later runs.</summary>
+    public Engine.RenderQuality? Quality { get; init; }
+
     public int? BenchFrames { get; init; }
+
+    public bool BenchEveryScene { get; init; }
+
+    /// <summary>The window's size in pixels, or the usual 1280x720.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     public int Scene { get; init; }
 

@@ -13,7 +13,7 @@ namespace CarShowroom.Game;
 public static class GameSettings
 {
     /// <summary>Every stored key the game knows, its own and the platform's: what the checked store and the options panel read.</summary>
-    public static SettingRegistry Registry() => new([.. Keys, .. WindowSettings.SettingKeys, .. SoundVolumes.SettingKeys]);
+    public static SettingRegistry Registry() => new([QualitySetting.SettingKey, .. Keys, .. WindowSettings.SettingKeys, .. SoundVolumes.SettingKeys]);
 
     public static IReadOnlyList<SettingKey> Keys { get; } =
     [

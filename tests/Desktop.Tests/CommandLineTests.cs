@@ -25,6 +25,10 @@ public sealed class CommandLineTests
     [InlineData("--dump", "")]
     [InlineData("--script", " ")]
     [InlineData("--log", "")]
+    [InlineData("--quality", "ultra")]
+    [InlineData("--window-size", "800x200")]
+    [InlineData("--window-size", "wide")]
+    [InlineData("--bench-every-scene", "--headless")]
     [InlineData("--audio-out", "")]
     public async Task Run_BadOptionValue_ExitsTwoWithOneLine(string option, string value)
     {
@@ -104,6 +108,18 @@ public sealed class CommandLineTests
         var state = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
         Assert.Contains(state.GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "ConsentPanel" && o.GetProperty("activeInHierarchy").GetBoolean());
         Assert.Single(File.ReadAllLines(folder.File("game.log")), l => l.StartsWith($"stored setting \"gdpr\" is {stored}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Run_QualityGiven_IsStoredForLaterRuns()
+    {
+        using var folder = new TempFolder();
+        string dump = folder.File("state.json");
+        var (exit, _, error) = await Run("--headless", "--frames", "1", "--quality", "low", "--dump", dump, "--data-dir", folder.Path);
+
+        Assert.True(exit == 0, error);
+        using var json = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal((int)Engine.RenderQuality.Low, json.RootElement.GetProperty("settings").GetProperty("quality").GetInt32());
     }
 
     [Fact]

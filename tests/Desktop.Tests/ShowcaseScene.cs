@@ -125,6 +125,33 @@ public static class ShowcaseScene
         change.Hidden = right.SceneObject;
     }]);
 
+    /// <summary>
+    /// A light floor seen from straight above, lit by a sun slanting down toward +x, and a moving box standing on it;
+    /// a panel at the top left turns from red to green on the third frame.
+    /// </summary>
+    public static SceneDefinition BoxInTheSun() => new(0, "Shadow", [scene =>
+    {
+        var camera = scene.CreateObject("Camera");
+        camera.LocalPosition = new Vector3(0f, 12f, 0f);
+        camera.LocalRotation = Facing.Toward(-Axis.Up, Vector3.UnitZ);
+        camera.AddComponent<Camera>().Background = Color.Black;
+        var sun = scene.CreateObject("Sun");
+        sun.LocalRotation = Facing.Toward(new Vector3(1f, -1.2f, 0f), Axis.Up);
+        sun.AddComponent<SunLight>().Ambient = new Color(0.2f, 0.2f, 0.2f);
+        AddSolid(scene, "Floor", Shape.Box(30f, 0.2f, 30f), new Vector3(0f, -0.1f, 0f), new Material("Floor", new Color(0.8f, 0.8f, 0.8f), 0.1f)).IsStatic = true;
+        var box = scene.CreateObject("Box");
+        var renderer = box.AddComponent<MeshRenderer>();
+        renderer.Materials.Add(new Material("Box", new Color(0.3f, 0.3f, 0.9f), 0.3f, MaterialKind.Paint));
+        renderer.Add(Shape.Box(1.5f, 2f, 1.5f), new Vector3(0f, 1f, 0f));
+
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<UiCanvas>();
+        var panel = scene.CreateObject("Panel", canvas);
+        UiRect.Place(panel, new Vector2(0f, 0f), new Vector2(20f, 20f), new Vector2(200f, 100f));
+        panel.AddComponent<UiImage>().Color = Color.Red;
+        canvas.AddComponent<RepaintOnThirdFrame>();
+    }]);
+
     private static MeshRenderer AddSolid(Scene scene, string name, Shape shape, Vector3 position, Material material)
     {
         var obj = scene.CreateObject(name);
@@ -150,6 +177,20 @@ public static class ShowcaseScene
             {
                 Paint!.Color = Color.Green;
                 Hidden!.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Turns the canvas's panel green on the third frame, after the UI was painted.</summary>
+    private sealed class RepaintOnThirdFrame : Component
+    {
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames == 3)
+            {
+                SceneObject.Children[0].GetComponent<UiImage>()!.Color = Color.Green;
             }
         }
     }

@@ -50,8 +50,27 @@ public sealed class WindowDrawingTests
 
         var painted = shot.ColorAt(0.32f, 0.5f);
         var hidden = shot.ColorAt(0.68f, 0.5f);
+        // The sky at the same height, beside both boxes: a horizontal line of sky has one colour.
+        var sky = shot.ColorAt(0.97f, 0.5f);
         Assert.True(painted.G > 100 && painted.R < 40 && painted.B < 40, $"the repainted box shows {painted}");
-        Assert.True(hidden.R + hidden.G + hidden.B < 30, $"where the hidden box stood shows {hidden}");
+        Assert.True(Math.Abs(hidden.R - sky.R) + Math.Abs(hidden.G - sky.G) + Math.Abs(hidden.B - sky.B) < 30, $"where the hidden box stood shows {hidden}, the sky beside it {sky}");
+    }
+
+    [SkippableFact]
+    public void Draw_BoxInTheSunAndPanelRepainted_ShadowFallsAwayFromTheSunAndThePanelShowsItsNewColour()
+    {
+        Display.Require();
+        using var folder = new TempFolder();
+        using var shot = new Screenshot(Render(ShowcaseScene.BoxInTheSun(), folder.File("shadow.png")));
+
+        // The camera looks straight down; the sun slants toward +x, which the window shows on the left.
+        float shaded = Math.Min(shot.BrightnessAt(0.44f, 0.5f), shot.BrightnessAt(0.56f, 0.5f));
+        float lit = Math.Max(shot.BrightnessAt(0.44f, 0.5f), shot.BrightnessAt(0.56f, 0.5f));
+        float open = shot.BrightnessAt(0.5f, 0.85f);
+        Assert.True(shaded < open * 0.75f, $"the shadow side {shaded}, the open floor {open}");
+        Assert.True(lit > open * 0.85f, $"the sunny side {lit}, the open floor {open}");
+        var panel = shot.ColorAt(0.05f, 0.05f);
+        Assert.True(panel.G > 200 && panel.R < 40, $"the repainted panel shows {panel}");
     }
 
     private static string Render(SceneDefinition scene, string png)

@@ -60,9 +60,9 @@ public sealed class GameAssets
 
     public Material Taillight { get; } = new("Taillight", new Color(0.85f, 0.05f, 0.05f), 0.9f, MaterialKind.Emissive) { Emission = 0.7f };
 
-    public Material Floor { get; } = new("Floor", new Color(0.16f, 0.165f, 0.18f), 0.85f, MaterialKind.Paint);
+    public Material Floor { get; } = new("Floor", new Color(0.16f, 0.165f, 0.18f), 0.85f, MaterialKind.Paint) { Mirror = 0.12f };
 
-    public Material Turntable { get; } = new("Turntable", new Color(0.34f, 0.35f, 0.38f), 0.85f, MaterialKind.Metal);
+    public Material Turntable { get; } = new("Turntable", new Color(0.34f, 0.35f, 0.38f), 0.85f, MaterialKind.Metal) { Mirror = 0.16f };
 
     public Material Wall { get; } = new("Wall", new Color(0.3f, 0.32f, 0.37f), 0.1f);
 

@@ -41,6 +41,7 @@ public static class ShowroomScene
         sunLight.Intensity = 0.5f;
         sunLight.Ambient = new Color(0.3f, 0.31f, 0.35f);
         sunLight.Sky = new Color(0.08f, 0.09f, 0.11f);
+        sunLight.Horizon = new Color(0.42f, 0.44f, 0.5f);
 
         var rig = scene.CreateObject("CameraRig");
         rig.LocalEulerAngles = new Vector3(0f, 35f, 0f);

@@ -15,9 +15,6 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>A longer frame (a stall, a dragged window) counts as this long, so nothing jumps.</summary>
     public const float MaxFrameSeconds = 0.1f;
 
-    // The first frames compile shaders and fill caches; they say nothing about steady frame times.
-    private const int BenchWarmUpFrames = 10;
-
     private readonly Runtime runtime;
     private readonly WindowScreenCapture capture;
     private readonly DesktopHostOptions options;
@@ -33,8 +30,8 @@ public sealed class DesktopHost : IScriptHost
 
     public bool HasWindow => true;
 
-    /// <summary>The frame times of the last bench run.</summary>
-    public FrameTimes? Bench { get; private set; }
+    /// <summary>The frame times of the last bench run, a line per scene measured.</summary>
+    public IReadOnlyList<(int Scene, FrameTimes Times)> Bench { get; private set; } = [];
 
     /// <summary>Why no window can open here, or null when a display is there.</summary>
     public static string? FindDisplayProblem()
@@ -67,7 +64,7 @@ public sealed class DesktopHost : IScriptHost
         bool bench = options.BenchFrames is not null;
         // Hidden until it is placed, so it never shows at a size the screen cannot hold.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (options.Msaa)
+        if (options.Msaa || QualitySetting.Stored(runtime.Services.Settings) == RenderQuality.High)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -110,15 +107,17 @@ public sealed class DesktopHost : IScriptHost
 
     private void Loop(RaylibDrawer drawer, WindowKeeper window, ScriptPlayer? script, bool bench)
     {
-        int? limit = options.BenchFrames ?? options.MaxFrames;
+        var recorder = bench ? new BenchRecorder(options.BenchFrames!.Value, BenchScenes()) : null;
+        var settings = runtime.Services.Settings;
+        // A bench measures what it is given: it picks nothing and stores nothing.
+        var picker = bench || QualitySetting.Stored(settings) is not null ? null : new QualityPicker();
         var input = new InputFrame();
         var clock = Stopwatch.StartNew();
-        var frameTimes = new List<double>();
         double last = 0;
         int appliedFrameRate = int.MinValue;
         int frames = 0;
         bool everFocused = false;
-        while (!Raylib.WindowShouldClose() && (limit is null || frames < limit) && options.Quit?.Invoke() != true)
+        while (!Raylib.WindowShouldClose() && (recorder is null ? options.MaxFrames is null || frames < options.MaxFrames : !recorder.Done) && options.Quit?.Invoke() != true)
         {
             if (!bench)
             {
@@ -126,10 +125,17 @@ public sealed class DesktopHost : IScriptHost
             }
             double now = clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(now - last, 0, MaxFrameSeconds);
-            if (bench && frames > BenchWarmUpFrames)
+            if (recorder is not null && frames > 0 && recorder.Frame(last, (now - last) * 1000.0) is { } next)
             {
-                frameTimes.Add((now - last) * 1000.0);
+                runtime.LoadAtOnce(next);
             }
+            if (picker is not null && frames > 0 && picker.Frame(last, (now - last) * 1000.0) is { } picked)
+            {
+                QualitySetting.Store(settings, picked);
+                runtime.Services.Log.Write($"graphics quality {picked.ToString().ToLowerInvariant()}, picked from the first second's frame times");
+                picker = null;
+            }
+            drawer.Quality = QualitySetting.Stored(settings) ?? RenderQuality.Medium;
             last = now;
             // A window the desktop never focuses (a virtual display without a window manager) keeps its sound.
             bool focused = Raylib.IsWindowFocused();
@@ -150,12 +156,17 @@ public sealed class DesktopHost : IScriptHost
             runtime.Step(dt, input, drawer);
             frames++;
         }
-        if (bench)
+        if (recorder is not null)
         {
-            // The last frame's duration ends when its presentation returns.
-            frameTimes.Add((clock.Elapsed.TotalSeconds - last) * 1000.0);
-            Bench = FrameTimes.Of(frameTimes);
+            Bench = recorder.Results;
         }
+    }
+
+    /// <summary>The scene the run started in, then with <see cref="DesktopHostOptions.BenchEveryScene"/> every other one in build order.</summary>
+    private List<int> BenchScenes()
+    {
+        int first = runtime.CurrentBuildIndex;
+        return options.BenchEveryScene ? [first, .. runtime.Registry.BuildIndices.Where(i => i != first)] : [first];
     }
 
     private int ApplyFrameRate(int applied)

@@ -20,6 +20,9 @@ public sealed record DesktopHostOptions
     /// <summary>Run this many frames with no frame cap and report frame times instead of running the game as usual.</summary>
     public int? BenchFrames { get; init; }
 
+    /// <summary>The bench measures every scene of the registry in one run, the first scene first.</summary>
+    public bool BenchEveryScene { get; init; }
+
     /// <summary>Asked before each frame; true closes the window (a stop signal came). Any thread may make it true.</summary>
     public Func<bool>? Quit { get; init; }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace CarShowroom.Engine.Desktop;
@@ -26,36 +25,50 @@ internal static class FontLoader
         }
         else
         {
-            log.Write("no TrueType sans font found (fc-match); using the built-in font");
+            log.Write("no TrueType sans font found in the font folders; using the built-in font");
         }
         return Raylib.GetFontDefault();
     }
 
+    /// <summary>
+    /// The usual places of a sans-serif TrueType font on Linux, macOS and Windows, then a look through the font
+    /// folders for DejaVu Sans or any regular sans. Reading folders is far quicker than asking a font service.
+    /// </summary>
     private static string? FindSans()
     {
-        try
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        string[] known =
+        [
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+            "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+            "/usr/local/share/fonts/DejaVuSans.ttf",
+            "/System/Library/Fonts/Supplemental/Arial.ttf",
+            "/Library/Fonts/Arial.ttf",
+            Path.Combine(windows, "segoeui.ttf"),
+            Path.Combine(windows, "arial.ttf"),
+        ];
+        foreach (string path in known)
         {
-            var start = new ProcessStartInfo("fc-match")
+            if (File.Exists(path))
             {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add("DejaVu Sans");
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
+                return path;
             }
-            string file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return file.Length > 0 && File.Exists(file) && file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? file : null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        string[] folders = ["/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(home, ".local/share/fonts"), Path.Combine(home, ".fonts")];
+        var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive, MaxRecursionDepth = 4 };
+        foreach (string pattern in (string[])["DejaVuSans.ttf", "*Sans-Regular.ttf", "*Sans.ttf"])
         {
-            return null;
+            foreach (string folder in folders)
+            {
+                if (Directory.Exists(folder) && Directory.EnumerateFiles(folder, pattern, options).FirstOrDefault() is { } found)
+                {
+                    return found;
+                }
+            }
         }
+        return null;
     }
 }

@@ -4,15 +4,76 @@ using Raylib_cs;
 namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
-/// Per-pixel lighting: ambient (a little brighter from above), one sun, up to <see cref="MaxSpots"/>
-/// spot lights with a soft cone edge and a range fade, a Blinn-Phong highlight and self-emission.
-/// Positions and directions are in scene space.
+/// The scene's lighting: a hemisphere ambient (sky colour from above, ground colour from below), one sun,
+/// up to <see cref="MaxSpots"/> spot lights with a soft cone edge and a range fade, self-emission, a
+/// tone curve, and distance fog toward the horizon colour. Positions and directions are in scene space.
+/// <para>
+/// Per pixel, each material kind has its own surface: paint a clear coat with a Fresnel rim that reflects
+/// the sky gradient, metal the sky tinted by its colour, glass a tinted see-through pane that turns to
+/// mirror at grazing angles, rubber a dull sheen, emissive its own colour. Per vertex, every kind is lit
+/// as a plain diffuse surface: for large scenery whose faces the eye does not study.
+/// </para>
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
     public const int MaxSpots = 4;
 
-    private const string VertexSource = """
+    private const string Uniforms = """
+        #define MAX_SPOTS 4
+        uniform vec3 viewPos;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 zenithColor;
+        uniform vec3 horizonColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform float fogDensity;
+        uniform float shininess;
+        uniform float emission;
+        uniform int spotCount;
+        uniform vec3 spotPosition[MAX_SPOTS];
+        uniform vec3 spotDirection[MAX_SPOTS];
+        uniform vec3 spotColor[MAX_SPOTS];
+        uniform vec2 spotCone[MAX_SPOTS];
+        uniform float spotRange[MAX_SPOTS];
+
+        vec3 ambientFor(vec3 n) { return mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y); }
+
+        // Light reaching a point from each spot: cone edge and range fade.
+        vec3 spotRadiance(int i, vec3 position, out vec3 toLight)
+        {
+            vec3 offset = spotPosition[i] - position;
+            float distance = length(offset);
+            toLight = offset / max(distance, 0.0001);
+            float cone = smoothstep(spotCone[i].x, spotCone[i].y, dot(-toLight, spotDirection[i]));
+            float fade = clamp(1.0 - distance / spotRange[i], 0.0, 1.0);
+            return spotColor[i] * cone * fade * fade;
+        }
+
+        vec3 diffuseLight(vec3 position, vec3 n)
+        {
+            vec3 light = ambientFor(n) + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < MAX_SPOTS; i++)
+            {
+                if (i >= spotCount) { break; }
+                vec3 toLight;
+                vec3 radiance = spotRadiance(i, position, toLight);
+                light += radiance * max(dot(n, toLight), 0.0);
+            }
+            return light;
+        }
+
+        // A soft shoulder instead of clipping: bright spots roll off, dark ones stay as they are.
+        vec3 toneMap(vec3 c) { return vec3(1.0) - exp(-c * 1.25); }
+
+        vec3 withFog(vec3 c, vec3 position)
+        {
+            float d = length(position - viewPos) * fogDensity;
+            return mix(c, horizonColor, 1.0 - exp(-d * d));
+        }
+        """;
+
+    private const string PixelVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -29,35 +90,38 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string PixelFragment = """
         #version 330
-        #define MAX_SPOTS 4
         in vec3 fragPosition;
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
-        uniform vec3 ambient;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform float shininess;
-        uniform float emission;
-        uniform int spotCount;
-        uniform vec3 spotPosition[MAX_SPOTS];
-        uniform vec3 spotDirection[MAX_SPOTS];
-        uniform vec3 spotColor[MAX_SPOTS];
-        uniform vec2 spotCone[MAX_SPOTS];
-        uniform float spotRange[MAX_SPOTS];
+        uniform int kind;
         out vec4 finalColor;
+        UNIFORMS
 
-        vec3 lightFrom(vec3 toLight, vec3 radiance, vec3 n, vec3 v, vec3 base)
+        // The sky seen along a direction: ground colour below the horizon, the gradient above, the sun's glint.
+        vec3 environment(vec3 r)
         {
-            float diffuse = max(dot(n, toLight), 0.0);
-            vec3 h = normalize(toLight + v);
-            float power = mix(8.0, 160.0, shininess);
-            // Schlick's stand-in for pow(x, power): the same highlight at a fraction of the cost per pixel.
-            float x = max(dot(n, h), 0.0);
-            float highlight = diffuse > 0.0 ? x / (power - power * x + x) * shininess : 0.0;
-            return radiance * (base * diffuse + vec3(highlight));
+            vec3 sky = r.y >= 0.0 ? mix(horizonColor, zenithColor, sqrt(r.y)) : mix(horizonColor, groundAmbient, min(-r.y * 4.0, 1.0));
+            float toSun = max(dot(r, -sunDirection), 0.0);
+            return sky + sunColor * (toSun / (400.0 - 399.0 * toSun));
+        }
+
+        // Schlick's stand-in for pow(x, power): the same highlight at a fraction of the cost per pixel.
+        float highlight(float x, float power) { return x / (power - power * x + x); }
+
+        vec3 specular(vec3 n, vec3 v, float power)
+        {
+            vec3 h = normalize(v - sunDirection);
+            vec3 light = sunColor * highlight(max(dot(n, h), 0.0), power);
+            for (int i = 0; i < MAX_SPOTS; i++)
+            {
+                if (i >= spotCount) { break; }
+                vec3 toLight;
+                vec3 radiance = spotRadiance(i, fragPosition, toLight);
+                light += radiance * highlight(max(dot(n, normalize(toLight + v)), 0.0), power);
+            }
+            return light;
         }
 
         void main()
@@ -66,27 +130,80 @@ internal sealed class LightingShader : IDisposable
             vec3 v = normalize(viewPos - fragPosition);
             if (dot(n, v) < 0.0) { n = -n; }
             vec3 base = colDiffuse.rgb;
-            vec3 color = base * ambient * (0.75 + 0.25 * n.y);
-            color += lightFrom(-sunDirection, sunColor, n, v, base);
-            for (int i = 0; i < MAX_SPOTS; i++)
+            float alpha = colDiffuse.a;
+            float facing = 1.0 - max(dot(n, v), 0.0);
+            float fresnel = facing * facing * facing * facing * facing;
+            vec3 r = reflect(-v, n);
+            vec3 color;
+            if (kind == 1)
             {
-                if (i >= spotCount) { break; }
-                vec3 offset = spotPosition[i] - fragPosition;
-                float distance = length(offset);
-                vec3 toLight = offset / max(distance, 0.0001);
-                float cosAngle = dot(-toLight, spotDirection[i]);
-                float cone = smoothstep(spotCone[i].x, spotCone[i].y, cosAngle);
-                float fade = clamp(1.0 - distance / spotRange[i], 0.0, 1.0);
-                color += lightFrom(toLight, spotColor[i] * cone * fade * fade, n, v, base);
+                // Paint: the colour under a clear coat that mirrors the sky, strongest at the rim.
+                float coat = 0.05 + 0.95 * fresnel;
+                color = base * diffuseLight(fragPosition, n) * (1.0 - coat)
+                    + coat * environment(r) + specular(n, v, mix(60.0, 600.0, shininess)) * (0.4 + 0.6 * shininess);
+            }
+            else if (kind == 2)
+            {
+                // Metal: the sky tinted by the metal, a little diffuse for the dull ones.
+                color = base * (environment(r) * (0.55 + 0.45 * fresnel) + diffuseLight(fragPosition, n) * (1.0 - shininess) * 0.5)
+                    + base * specular(n, v, mix(40.0, 400.0, shininess));
+            }
+            else if (kind == 3)
+            {
+                // Glass: the tint lets most light through; at grazing angles it turns to mirror.
+                float mirror = 0.08 + 0.92 * fresnel;
+                color = base * diffuseLight(fragPosition, n) * 0.35 + environment(r) * mirror + specular(n, v, 500.0);
+                alpha = mix(alpha, 1.0, mirror);
+            }
+            else if (kind == 5)
+            {
+                color = base * (1.0 + 2.0 * emission);
+            }
+            else
+            {
+                // Matte and rubber: diffuse with a highlight as broad as the surface is dull.
+                float gloss = kind == 4 ? shininess * 0.3 : shininess;
+                color = base * diffuseLight(fragPosition, n) + specular(n, v, mix(8.0, 160.0, gloss)) * gloss * 0.6;
             }
             color += base * emission;
-            // A gentle tone curve keeps bright spots from clipping flat.
-            color = color * (1.1 / (1.0 + 0.25 * color));
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(withFog(toneMap(color), fragPosition), alpha);
         }
         """;
 
-    private readonly int viewPos, ambient, sunDirection, sunColor, shininess, emission;
+    // Large faces are cut into a grid a few metres across, so the haze too can be worked out at the corners.
+    private const string VertexLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        out vec4 fragColor;
+        UNIFORMS
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            if (dot(n, viewPos - position) < 0.0) { n = -n; }
+            vec3 lit = toneMap(colDiffuse.rgb * (diffuseLight(position, n) + emission));
+            fragColor = vec4(withFog(lit, position), colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexLitFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly int viewPos, skyAmbient, groundAmbient, zenithColor, horizonColor, sunDirection, sunColor, fogDensity;
+    private readonly int shininess, emission, kind;
     private readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, spotRange;
     private readonly float[] positions = new float[MaxSpots * 3];
     private readonly float[] directions = new float[MaxSpots * 3];
@@ -96,33 +213,46 @@ internal sealed class LightingShader : IDisposable
     // Below any clamped value, so the first surface is always uploaded.
     private float lastShininess = -1f;
     private float lastEmission = -1f;
+    private int lastKind = -1;
 
-    public LightingShader()
+    /// <param name="perPixel">Light every pixel by its material kind; otherwise light the corners as diffuse surfaces.</param>
+    public LightingShader(bool perPixel)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        shininess = Raylib.GetShaderLocation(Shader, "shininess");
-        emission = Raylib.GetShaderLocation(Shader, "emission");
-        spotCount = Raylib.GetShaderLocation(Shader, "spotCount");
-        spotPosition = Raylib.GetShaderLocation(Shader, "spotPosition");
-        spotDirection = Raylib.GetShaderLocation(Shader, "spotDirection");
-        spotColor = Raylib.GetShaderLocation(Shader, "spotColor");
-        spotCone = Raylib.GetShaderLocation(Shader, "spotCone");
-        spotRange = Raylib.GetShaderLocation(Shader, "spotRange");
+        Shader = perPixel
+            ? Raylib.LoadShaderFromMemory(PixelVertex, PixelFragment.Replace("UNIFORMS", Uniforms))
+            : Raylib.LoadShaderFromMemory(VertexLitVertex.Replace("UNIFORMS", Uniforms), VertexLitFragment);
+        viewPos = Location("viewPos");
+        skyAmbient = Location("skyAmbient");
+        groundAmbient = Location("groundAmbient");
+        zenithColor = Location("zenithColor");
+        horizonColor = Location("horizonColor");
+        sunDirection = Location("sunDirection");
+        sunColor = Location("sunColor");
+        fogDensity = Location("fogDensity");
+        shininess = Location("shininess");
+        emission = Location("emission");
+        kind = Location("kind");
+        spotCount = Location("spotCount");
+        spotPosition = Location("spotPosition");
+        spotDirection = Location("spotDirection");
+        spotColor = Location("spotColor");
+        spotCone = Location("spotCone");
+        spotRange = Location("spotRange");
     }
 
     public Shader Shader { get; }
 
-    public void SetView(Vector3 eye) => Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
-
-    public void SetSun(Vector3 direction, Vector3 radiance, Vector3 ambientLight)
+    /// <summary>The frame's eye, sun, sky and air; see <see cref="SceneLook"/>.</summary>
+    public void SetScene(Vector3 eye, in SceneLook look)
     {
-        Raylib.SetShaderValue(Shader, sunDirection, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunColor, radiance, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunDirection, look.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, sunColor, look.SunRadiance, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, skyAmbient, look.SkyAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, groundAmbient, look.GroundAmbient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, zenithColor, look.Zenith, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, horizonColor, look.Horizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, fogDensity, look.FogDensity, ShaderUniformDataType.Float);
     }
 
     /// <summary>Spot lights in scene space; <paramref name="coneDegrees"/> is the full cone angle.</summary>
@@ -153,10 +283,11 @@ internal sealed class LightingShader : IDisposable
     }
 
     /// <summary>Uploads only what differs from the last surface: most draws in a row share their material.</summary>
-    public void SetSurface(float shine, float glow)
+    public void SetSurface(Material surface)
     {
-        shine = Math.Clamp(shine, 0f, 1f);
-        glow = Math.Clamp(glow, 0f, 1f);
+        float shine = Math.Clamp(surface.Shininess, 0f, 1f);
+        float glow = Math.Clamp(surface.Emission, 0f, 1f);
+        int surfaceKind = (int)surface.Kind;
         if (shine != lastShininess)
         {
             Raylib.SetShaderValue(Shader, shininess, shine, ShaderUniformDataType.Float);
@@ -167,9 +298,16 @@ internal sealed class LightingShader : IDisposable
             Raylib.SetShaderValue(Shader, emission, glow, ShaderUniformDataType.Float);
             lastEmission = glow;
         }
+        if (kind >= 0 && surfaceKind != lastKind)
+        {
+            Raylib.SetShaderValue(Shader, kind, surfaceKind, ShaderUniformDataType.Int);
+            lastKind = surfaceKind;
+        }
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
     private static void Put(float[] target, int index, Vector3 value)
     {

@@ -12,6 +12,8 @@ internal sealed unsafe class MeshBuilder
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
     private readonly List<ushort> indices = [];
+    private readonly List<Raylib_cs.Color> colors = [];
+    private readonly List<Vector2> coordinates = [];
 
     public int CornerCount => positions.Count;
 
@@ -22,6 +24,20 @@ internal sealed unsafe class MeshBuilder
         positions.Add(position);
         normals.Add(normal);
         return positions.Count - 1;
+    }
+
+    /// <summary>A corner with its own colour, for meshes drawn with the plain vertex-colour shader.</summary>
+    public int Corner(Vector3 position, Vector3 normal, Raylib_cs.Color color)
+    {
+        colors.Add(color);
+        return Corner(position, normal);
+    }
+
+    /// <summary>A corner with a position on its surface, for shaders that shade across a face.</summary>
+    public int Corner(Vector3 position, Vector3 normal, Vector2 coordinate)
+    {
+        coordinates.Add(coordinate);
+        return Corner(position, normal);
     }
 
     /// <summary>
@@ -46,6 +62,33 @@ internal sealed unsafe class MeshBuilder
         indices.Add((ushort)c);
     }
 
+    /// <summary>
+    /// Adds every triangle of an uploaded mesh, placed by <paramref name="transform"/>, its normals turned as the
+    /// shader would turn them. Returns the bounds of the placed corners.
+    /// </summary>
+    public (Vector3 Low, Vector3 High) Append(Mesh source, Matrix4x4 transform)
+    {
+        var normalTransform = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
+        var sourceVertices = (Vector3*)source.Vertices;
+        var sourceNormals = (Vector3*)source.Normals;
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        int first = CornerCount;
+        for (int i = 0; i < source.VertexCount; i++)
+        {
+            var position = Vector3.Transform(sourceVertices[i], transform);
+            var normal = Vector3.TransformNormal(sourceNormals[i], normalTransform);
+            Corner(position, normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : normal);
+            low = Vector3.Min(low, position);
+            high = Vector3.Max(high, position);
+        }
+        for (int i = 0; i < source.TriangleCount * 3; i += 3)
+        {
+            Triangle(first + source.Indices[i], first + source.Indices[i + 1], first + source.Indices[i + 2]);
+        }
+        return (low, high);
+    }
+
     public Mesh Upload()
     {
         var mesh = new Mesh(positions.Count, indices.Count / 3);
@@ -54,6 +97,15 @@ internal sealed unsafe class MeshBuilder
         // The shader reads no texture, but the window library expects the coordinates to be there.
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        if (colors.Count == positions.Count)
+        {
+            mesh.AllocColors();
+            colors.CopyTo(mesh.ColorsAs<Raylib_cs.Color>());
+        }
+        if (coordinates.Count == positions.Count)
+        {
+            coordinates.CopyTo(mesh.TexCoordsAs<Vector2>());
+        }
         positions.CopyTo(mesh.VerticesAs<Vector3>());
         normals.CopyTo(mesh.NormalsAs<Vector3>());
         indices.CopyTo(mesh.IndicesAs<ushort>());

@@ -24,13 +24,20 @@ public sealed class RaylibDrawer : IFrameDrawer, IDisposable
 
     public ImmediateGui Gui { get; } = new();
 
+    /// <summary>How much the 3D pass spends; see <see cref="RenderQuality"/>.</summary>
+    public RenderQuality Quality
+    {
+        get => scene.Quality;
+        set => scene.Quality = value;
+    }
+
     public void Draw(Runtime runtime)
     {
         var screen = ScreenSize;
         scale = runtime.Ui.Scale;
         Raylib.BeginDrawing();
         scene.Draw(runtime, screen);
-        ui.Draw(runtime);
+        ui.Draw(runtime, screen);
     }
 
     public void EndDraw()
@@ -49,6 +56,7 @@ public sealed class RaylibDrawer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        ui.Dispose();
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {
             Raylib.UnloadFont(font);

@@ -1,32 +1,56 @@
-using CarShowroom.Engine;
 using System.Numerics;
 using Raylib_cs;
 
 namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
-/// Draws the main camera's view of every active mesh renderer, lit by the scene's sun and spot lights.
+/// Draws the main camera's view of every active mesh renderer, lit by the scene's sun, sky and spot lights:
+/// moving things (cars, props) per pixel by their material kind, static scenery per vertex; then a
+/// faint mirror of the moving things in polished floors, the sky where nothing else stands, the shadows on
+/// the ground, and last what is see-through, farthest first. What lies outside the view is skipped, and far
+/// things are drawn with fewer segments.
 /// The scene's axes are x right, y up, z forward; the window library looks the other way along x,
 /// so the view mirrors x while lighting stays in scene space.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
+    // Beyond this distance, metres, round shapes are drawn with fewer segments.
+    private const float FarMetres = 55f;
+    // The window library's far clipping distance.
+    private const float ViewDistance = 1000f;
+
     private readonly ShapeMeshes meshes = new();
-    private readonly LightingShader lighting = new();
-    private readonly List<(Vector3, Vector3, Vector3, float, float)> spots = [];
+    private readonly RendererMeshes merged;
     private readonly StaticBatches statics;
+    private readonly LightingShader perPixel = new(perPixel: true);
+    private readonly LightingShader perVertex = new(perPixel: false);
+    private readonly SkyDome sky = new();
+    private readonly GroundShadows shadows = new();
+    private readonly List<(Vector3, Vector3, Vector3, float, float)> spots = [];
     private readonly List<MeshRenderer> liveStatics = [];
-    private readonly List<(StaticBatches.Batch Batch, float Distance)> opaqueBatches = [];
-    private readonly List<(MeshRenderer? Renderer, Matrix4x4 World, StaticBatches.Batch Batch, float Distance)> seeThrough = [];
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Distance)> opaque = [];
-    private Raylib_cs.Material material;
+    private readonly List<Planned> opaque = [];
+    private readonly List<Planned> seeThrough = [];
+    private readonly List<Planned> mirrored = [];
+    private readonly Plane[] viewPlanes = new Plane[6];
+    private readonly Func<Vector3, Vector3> lightFrom;
+    private readonly Comparison<Planned> nearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly Comparison<Planned> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private Raylib_cs.Material pixelMaterial;
+    private Raylib_cs.Material vertexMaterial;
+    private SceneLook look;
 
     public SceneRenderer()
     {
+        merged = new RendererMeshes(meshes);
         statics = new StaticBatches(meshes);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lighting.Shader;
+        pixelMaterial = Raylib.LoadMaterialDefault();
+        pixelMaterial.Shader = perPixel.Shader;
+        vertexMaterial = Raylib.LoadMaterialDefault();
+        vertexMaterial.Shader = perVertex.Shader;
+        lightFrom = LightFrom;
     }
+
+    public RenderQuality Quality { get; set; } = RenderQuality.Medium;
 
     /// <summary>Clears to the background and draws the 3D scene.</summary>
     public void Draw(Runtime runtime, Vector2 screen)
@@ -35,9 +59,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = FindLive<SunLight>(runtime);
         var background = camera?.Background ?? sun?.Sky ?? new Color(0.08f, 0.09f, 0.11f, 1f);
         Raylib.ClearBackground(background.ToRaylib());
-        // A soft floor-ward glow keeps a plain background from looking like an empty window.
-        Raylib.DrawRectangleGradientV(0, (int)(screen.Y * 0.35f), (int)screen.X, (int)(screen.Y * 0.65f) + 1,
-            background.WithAlpha(0f).ToRaylib(), background.Shade(0.12f).ToRaylib());
+        if (sun is null)
+        {
+            // Without a sky, a soft floor-ward glow keeps a plain background from looking like an empty window.
+            Raylib.DrawRectangleGradientV(0, (int)(screen.Y * 0.35f), (int)screen.X, (int)(screen.Y * 0.65f) + 1,
+                background.WithAlpha(0f).ToRaylib(), background.Shade(0.12f).ToRaylib());
+        }
         if (camera is null)
         {
             return;
@@ -46,144 +73,239 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var eye = view.Translation;
         var forward = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, view));
         var up = Vector3.Normalize(Vector3.TransformNormal(Axis.Up, view));
-        var eye3D = new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), camera.FieldOfView, CameraProjection.Perspective);
+        var volume = new ViewVolume(eye, forward, up, camera.FieldOfView, screen.Y > 0f ? screen.X / screen.Y : 1f, ViewDistance, viewPlanes);
+        look = SceneLook.Of(sun);
+        SetLights(runtime, eye);
 
-        SetLights(runtime, sun, eye);
-        Raylib.BeginMode3D(eye3D);
+        Collect(runtime, eye, volume);
+        Raylib.BeginMode3D(new Camera3D(Mirror(eye), Mirror(eye + forward), Mirror(up), camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.Scalef(-1f, 1f, 1f);
         // The mirror turns every triangle's winding around, so the faces turned away are the "front" ones now.
         Rlgl.SetCullFace(0);
-        seeThrough.Clear();
-        opaque.Clear();
-        liveStatics.Clear();
-        foreach (var component in runtime.Components)
+        // Nearest first, so the depth test spares the lighting of whatever they hide.
+        opaque.Sort(nearestFirst);
+        bool mirrors = mirrored.Count > 0;
+        foreach (var draw in opaque)
         {
-            if (component is MeshRenderer renderer && IsLive(runtime, renderer))
+            // With a polished floor the scenery goes first, so its mirror can lie on it under the moving things.
+            if (!mirrors || draw.Renderer is null)
             {
-                if (renderer.IsStatic)
+                DrawSurface(draw);
+            }
+        }
+        if (mirrors)
+        {
+            DrawMirror();
+            foreach (var draw in opaque)
+            {
+                if (draw.Renderer is not null)
                 {
-                    liveStatics.Add(renderer);
-                    continue;
+                    DrawSurface(draw);
                 }
-                var world = renderer.SceneObject.WorldMatrix;
-                opaque.Add((renderer, world, Vector3.DistanceSquared(world.Translation, eye)));
             }
         }
-        statics.Update(liveStatics);
-        opaqueBatches.Clear();
-        foreach (var batch in statics.Batches)
+        if (sun is not null)
         {
-            float distance = Vector3.DistanceSquared(batch.Centre, eye);
-            float alpha = batch.Material.Color.A;
-            if (alpha >= 0.999f)
-            {
-                opaqueBatches.Add((batch, distance));
-            }
-            else if (alpha > 0f)
-            {
-                seeThrough.Add((null, Matrix4x4.Identity, batch, distance));
-            }
+            sky.Draw(eye, look);
         }
-        // Nearest first, so the depth test spares the lighting of whatever they hide; the moving things
-        // (the cars) usually stand nearest, in front of the scenery.
-        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        opaqueBatches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (renderer, world, _) in opaque)
-        {
-            DrawRenderer(renderer, world, eye, opaque: true);
-        }
-        foreach (var (batch, _) in opaqueBatches)
-        {
-            DrawSurface(batch.Material, batch.Mesh, Matrix4x4.Identity);
-        }
+        shadows.Draw(lightFrom, cast: Quality != RenderQuality.Low);
+        Rlgl.SetCullFace(0);
         // See-through surfaces go last, farthest first, so what lies behind them is already drawn.
-        seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (renderer, world, batch, _) in seeThrough)
+        seeThrough.Sort(farthestFirst);
+        foreach (var draw in seeThrough)
         {
-            if (renderer is null)
-            {
-                DrawSurface(batch.Material, batch.Mesh, Matrix4x4.Identity);
-            }
-            else
-            {
-                DrawRenderer(renderer, world, eye, opaque: false);
-            }
+            DrawSurface(draw);
         }
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        merged.EndFrame();
         meshes.EndFrame();
     }
 
     public void Dispose()
     {
         statics.Dispose();
+        merged.Dispose();
         meshes.Dispose();
-        lighting.Dispose();
+        sky.Dispose();
+        shadows.Dispose();
+        perPixel.Dispose();
+        perVertex.Dispose();
     }
 
-    private void DrawRenderer(MeshRenderer renderer, Matrix4x4 world, Vector3 eye, bool opaque)
+    /// <summary>Sorts this frame's visible surfaces into the opaque and see-through lists, and the shadow casters.</summary>
+    private void Collect(Runtime runtime, Vector3 eye, ViewVolume volume)
     {
-        bool deferred = false;
-        foreach (var part in renderer.Parts)
+        opaque.Clear();
+        seeThrough.Clear();
+        mirrored.Clear();
+        liveStatics.Clear();
+        shadows.Clear();
+        bool perPixelMoving = Quality != RenderQuality.Low;
+        float? mirrorHeight = null;
+        var components = runtime.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (renderer.Materials.Count == 0)
+            var component = components[i];
+            if (component is not MeshRenderer renderer || !IsLive(runtime, renderer) || renderer.Materials.Count == 0)
             {
-                return;
+                continue;
             }
-            var surface = renderer.Materials[Math.Clamp(part.MaterialSlot, 0, renderer.Materials.Count - 1)];
-            bool isOpaque = surface.Color.A >= 0.999f;
-            if (isOpaque != opaque)
+            if (renderer.IsStatic)
             {
-                if (!deferred && !isOpaque)
+                liveStatics.Add(renderer);
+                continue;
+            }
+            var world = renderer.SceneObject.WorldMatrix;
+            foreach (var slot in merged.For(renderer))
+            {
+                var material = renderer.Materials[Math.Clamp(slot.MaterialSlot, 0, renderer.Materials.Count - 1)];
+                if (material.Color.A <= 0f)
                 {
-                    seeThrough.Add((renderer, world, default, Vector3.DistanceSquared(world.Translation, eye)));
-                    deferred = true;
+                    continue;
                 }
-                continue;
+                bool solid = material.Color.A >= 0.999f;
+                if (solid && renderer.CastsShadow)
+                {
+                    shadows.Add(renderer.SceneObject, slot.Mesh, world, slot.Low, slot.High);
+                }
+                var (low, high) = ViewVolume.Place(slot.Low, slot.High, world);
+                if (!volume.MaySee(low, high))
+                {
+                    continue;
+                }
+                float distance = DistanceTo(eye, low, high);
+                var mesh = distance > FarMetres ? slot.FarMesh : slot.Mesh;
+                var draw = new Planned(renderer, material, mesh, world, distance, perPixelMoving);
+                (solid ? opaque : seeThrough).Add(draw);
+                if (solid)
+                {
+                    mirrored.Add(draw with { Mesh = slot.FarMesh, Distance = high.Y });
+                }
             }
-            if (surface.Color.A <= 0f)
+        }
+        statics.Update(liveStatics, spotLit: spots.Count > 0);
+        foreach (var batch in statics.Batches)
+        {
+            var material = batch.Material;
+            if (material.Mirror > 0f && Quality != RenderQuality.Low)
+            {
+                mirrorHeight = MathF.Max(mirrorHeight ?? float.MinValue, batch.High.Y);
+            }
+            if (material.Color.A <= 0f || !volume.MaySee(batch.Low, batch.High))
             {
                 continue;
             }
-            DrawSurface(surface, meshes.For(part.Shape), part.Matrix * world);
+            float distance = DistanceTo(eye, batch.Low, batch.High);
+            var mesh = distance > FarMetres ? batch.FarMesh : batch.Mesh;
+            // Scenery is large and the eye rests on the cars: it is lit at its corners, whatever it is made of.
+            var draw = new Planned(null, material, mesh, Matrix4x4.Identity, distance, PerPixel: false);
+            (material.Color.A >= 0.999f ? opaque : seeThrough).Add(draw);
         }
+        PlanMirror(mirrorHeight, eye);
     }
 
-    private void DrawSurface(Material surface, Mesh mesh, Matrix4x4 transform)
+    /// <summary>Keeps the moving things' surfaces for the mirror, flipped under the polished floor's top; none without one.</summary>
+    private void PlanMirror(float? height, Vector3 eye)
     {
-        lighting.SetSurface(surface.Shininess, surface.Emission);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = surface.Color.ToRaylib();
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(transform));
+        if (height is not { } y)
+        {
+            mirrored.Clear();
+            return;
+        }
+        var flip = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, 2f * y, 0f);
+        // Only what rises above the floor shows in it; the list held each surface's top until now.
+        int kept = 0;
+        for (int i = 0; i < mirrored.Count; i++)
+        {
+            var draw = mirrored[i];
+            if (draw.Distance > y + 0.01f)
+            {
+                var world = draw.World * flip;
+                mirrored[kept++] = draw with { World = world, Distance = Vector3.DistanceSquared(world.Translation, eye) };
+            }
+        }
+        mirrored.RemoveRange(kept, mirrored.Count - kept);
+        mirrored.Sort(farthestFirst);
     }
 
-    private void SetLights(Runtime runtime, SunLight? sun, Vector3 eye)
+    /// <summary>The mirror image, faint and without the depth test: it lies under the floor it shows on.</summary>
+    private void DrawMirror()
     {
-        lighting.SetView(eye);
-        if (sun is null)
+        float strength = 0f;
+        foreach (var batch in statics.Batches)
         {
-            lighting.SetSun(-Axis.Up, Vector3.Zero, new Vector3(0.35f));
+            strength = MathF.Max(strength, batch.Material.Mirror);
         }
-        else
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        // The flip turns the windings around once more.
+        Rlgl.SetCullFace(1);
+        foreach (var draw in mirrored)
         {
-            var direction = Vector3.TransformNormal(Vector3.UnitZ, sun.SceneObject.WorldMatrix);
-            lighting.SetSun(direction, Rgb(sun.Color) * sun.Intensity, Rgb(sun.Ambient));
+            var faint = draw.Material.Color.WithAlpha(Math.Clamp(strength, 0f, 1f));
+            perVertex.SetSurface(draw.Material);
+            vertexMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = faint.ToRaylib();
+            Raylib.DrawMesh(draw.Mesh, vertexMaterial, Matrix4x4.Transpose(draw.World));
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+    }
+
+    private void DrawSurface(in Planned draw)
+    {
+        var shader = draw.PerPixel ? perPixel : perVertex;
+        shader.SetSurface(draw.Material);
+        ref var material = ref draw.PerPixel ? ref pixelMaterial : ref vertexMaterial;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Material.Color.ToRaylib();
+        Raylib.DrawMesh(draw.Mesh, material, Matrix4x4.Transpose(draw.World));
+    }
+
+    private void SetLights(Runtime runtime, Vector3 eye)
+    {
+        perPixel.SetScene(eye, look);
+        perVertex.SetScene(eye, look);
         spots.Clear();
-        foreach (var component in runtime.Components)
+        var components = runtime.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is SpotLight spot && IsLive(runtime, spot) && spot.Intensity > 0f && spots.Count < LightingShader.MaxSpots)
             {
                 var world = spot.SceneObject.WorldMatrix;
                 spots.Add((world.Translation, Vector3.TransformNormal(Vector3.UnitZ, world), Rgb(spot.Color) * spot.Intensity, spot.SpotAngle, spot.Range));
             }
         }
-        lighting.SetSpots(spots);
+        perPixel.SetSpots(spots);
+        perVertex.SetSpots(spots);
     }
+
+    /// <summary>The direction toward the light that casts a point's shadow: a spot that reaches it, else the sun.</summary>
+    private Vector3 LightFrom(Vector3 point)
+    {
+        foreach (var (position, direction, _, cone, range) in spots)
+        {
+            var offset = point - position;
+            float distance = offset.Length();
+            if (distance < range && Vector3.Dot(offset / distance, Vector3.Normalize(direction)) > MathF.Cos(cone * MathF.PI / 360f))
+            {
+                return -offset / distance;
+            }
+        }
+        return -look.SunDirection;
+    }
+
+    private static float DistanceTo(Vector3 eye, Vector3 low, Vector3 high) => Vector3.Distance(eye, Vector3.Clamp(eye, low, high));
 
     private static T? FindLive<T>(Runtime runtime) where T : Component
     {
-        foreach (var component in runtime.Components)
+        var components = runtime.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is T match && IsLive(runtime, match))
             {
                 return match;
@@ -198,4 +320,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
+
+    /// <summary>One mesh to draw this frame: the moving renderer it belongs to (none for scenery), its material and place.</summary>
+    private readonly record struct Planned(MeshRenderer? Renderer, Material Material, Mesh Mesh, Matrix4x4 World, float Distance, bool PerPixel);
 }

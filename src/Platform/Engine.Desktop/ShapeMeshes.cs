@@ -13,6 +13,9 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 {
     private const int RoundSlices = 32;
     private const int SphereRings = 16;
+    // Far away a round shape covers a few pixels: a coarse one looks the same.
+    private const int CoarseSlices = 10;
+    private const int CoarseRings = 6;
 
     private static readonly Vector3 WedgeInside = new(0f, -0.25f, -0.25f);
 
@@ -20,24 +23,28 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     private const int UnusedFramesBeforeFree = 300;
 
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
+    private readonly Mesh[] coarse = new Mesh[Enum.GetValues<ShapeKind>().Length];
     private readonly Dictionary<MeshGeometry, (Mesh Mesh, long LastUsed)> generated = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshGeometry> unused = [];
+    private readonly Dictionary<(int, int, int), Mesh> grids = [];
     private long frame;
 
     public ShapeMeshes()
     {
-        meshes[(int)ShapeKind.Box] = MakeBox();
-        meshes[(int)ShapeKind.Cylinder] = MakeCylinder();
-        meshes[(int)ShapeKind.Sphere] = MakeSphere();
-        meshes[(int)ShapeKind.Wedge] = MakeWedge();
+        meshes[(int)ShapeKind.Box] = coarse[(int)ShapeKind.Box] = MakeBox(1, 1, 1);
+        meshes[(int)ShapeKind.Cylinder] = MakeCylinder(RoundSlices);
+        coarse[(int)ShapeKind.Cylinder] = MakeCylinder(CoarseSlices);
+        meshes[(int)ShapeKind.Sphere] = MakeSphere(RoundSlices, SphereRings);
+        coarse[(int)ShapeKind.Sphere] = MakeSphere(CoarseSlices, CoarseRings);
+        meshes[(int)ShapeKind.Wedge] = coarse[(int)ShapeKind.Wedge] = MakeWedge();
     }
 
-    /// <summary>The GPU mesh that draws the shape, before its size is applied.</summary>
-    public Mesh For(Shape shape)
+    /// <summary>The GPU mesh that draws the shape, before its size is applied; <paramref name="far"/> asks for fewer segments.</summary>
+    public Mesh For(Shape shape, bool far = false)
     {
         if (shape.Geometry is not { } geometry)
         {
-            return meshes[(int)shape.Kind];
+            return (far ? coarse : meshes)[(int)shape.Kind];
         }
         if (!generated.TryGetValue(geometry, out var entry))
         {
@@ -68,7 +75,11 @@ internal sealed unsafe class ShapeMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in meshes)
+        foreach (var mesh in meshes.Concat(coarse).DistinctBy(m => (nint)m.Vertices))
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+        foreach (var mesh in grids.Values)
         {
             Raylib.UnloadMesh(mesh);
         }
@@ -93,37 +104,72 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         return builder.Upload();
     }
 
-    /// <summary>Six flat faces of four corners each.</summary>
-    private static Mesh MakeBox()
+    /// <summary>
+    /// A unit box whose faces are cut into a grid: <paramref name="x"/> cuts along x and so on. Made once for each
+    /// set of cuts. Large static faces use it so light computed at the corners still shows a spot's pool.
+    /// </summary>
+    public Mesh Grid(int x, int y, int z)
+    {
+        if (x == 1 && y == 1 && z == 1)
+        {
+            return meshes[(int)ShapeKind.Box];
+        }
+        if (!grids.TryGetValue((x, y, z), out var mesh))
+        {
+            mesh = MakeBox(x, y, z);
+            grids.Add((x, y, z), mesh);
+        }
+        return mesh;
+    }
+
+    /// <summary>Six flat faces, each a grid of cuts along the two axes it spans.</summary>
+    private static Mesh MakeBox(int x, int y, int z)
     {
         var builder = new MeshBuilder();
+        var cuts = new Vector3(x, y, z);
         foreach (var normal in new[] { Axis.Right, -Axis.Right, Axis.Up, -Axis.Up, Axis.Forward, -Axis.Forward })
         {
             // Two directions along the face, so its corners are the centre plus or minus each.
             var across = new Vector3(normal.Y + normal.Z, normal.X, 0f) * 0.5f;
             var along = Vector3.Cross(normal, across);
-            int first = builder.Corner(normal * 0.5f - across - along, normal);
-            builder.Corner(normal * 0.5f + across - along, normal);
-            builder.Corner(normal * 0.5f + across + along, normal);
-            builder.Corner(normal * 0.5f - across + along, normal);
-            builder.Face(first, first + 1, first + 2, normal);
-            builder.Face(first, first + 2, first + 3, normal);
+            int acrossCuts = (int)MathF.Abs(Vector3.Dot(cuts, Vector3.Normalize(across)));
+            int alongCuts = (int)MathF.Abs(Vector3.Dot(cuts, Vector3.Normalize(along)));
+            int first = builder.CornerCount;
+            for (int j = 0; j <= alongCuts; j++)
+            {
+                for (int i = 0; i <= acrossCuts; i++)
+                {
+                    float u = i * 2f / acrossCuts - 1f;
+                    float v = j * 2f / alongCuts - 1f;
+                    builder.Corner(normal * 0.5f + across * u + along * v, normal);
+                }
+            }
+            int row = acrossCuts + 1;
+            for (int j = 0; j < alongCuts; j++)
+            {
+                for (int i = 0; i < acrossCuts; i++)
+                {
+                    int a = first + j * row + i;
+                    builder.Face(a, a + 1, a + row + 1, normal);
+                    builder.Face(a, a + row + 1, a + row, normal);
+                }
+            }
         }
         return builder.Upload();
     }
 
     /// <summary>Smooth round sides in one band (a straight side needs no more), and a flat disc at each end.</summary>
-    private static Mesh MakeCylinder()
+    private static Mesh MakeCylinder(int slices)
     {
         var builder = new MeshBuilder();
-        for (int i = 0; i <= RoundSlices; i++)
+        for (int i = 0; i <= slices; i++)
         {
-            float angle = i * MathF.Tau / RoundSlices;
+            float angle = i * MathF.Tau / slices;
             var outward = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             builder.Corner(outward * 0.5f + new Vector3(0f, -0.5f, 0f), outward);
             builder.Corner(outward * 0.5f + new Vector3(0f, 0.5f, 0f), outward);
         }
-        for (int i = 0; i < RoundSlices; i++)
+        for (int i = 0; i < slices; i++)
         {
             int bottom = i * 2;
             builder.Face(bottom, bottom + 2, bottom + 3, Vector3.Zero);
@@ -133,12 +179,12 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         {
             var normal = new Vector3(0f, MathF.Sign(y), 0f);
             int centre = builder.Corner(new Vector3(0f, y, 0f), normal);
-            for (int i = 0; i <= RoundSlices; i++)
+            for (int i = 0; i <= slices; i++)
             {
-                float angle = i * MathF.Tau / RoundSlices;
+                float angle = i * MathF.Tau / slices;
                 builder.Corner(new Vector3(MathF.Sin(angle) * 0.5f, y, MathF.Cos(angle) * 0.5f), normal);
             }
-            for (int i = 0; i < RoundSlices; i++)
+            for (int i = 0; i < slices; i++)
             {
                 builder.Face(centre, centre + 1 + i, centre + 2 + i, Vector3.Zero);
             }
@@ -147,23 +193,23 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     }
 
     /// <summary>A grid of rings from pole to pole, smooth all over.</summary>
-    private static Mesh MakeSphere()
+    private static Mesh MakeSphere(int slices, int rings)
     {
         var builder = new MeshBuilder();
-        for (int ring = 0; ring <= SphereRings; ring++)
+        for (int ring = 0; ring <= rings; ring++)
         {
-            float polar = ring * MathF.PI / SphereRings;
-            for (int i = 0; i <= RoundSlices; i++)
+            float polar = ring * MathF.PI / rings;
+            for (int i = 0; i <= slices; i++)
             {
-                float angle = i * MathF.Tau / RoundSlices;
+                float angle = i * MathF.Tau / slices;
                 var outward = new Vector3(MathF.Sin(polar) * MathF.Sin(angle), MathF.Cos(polar), MathF.Sin(polar) * MathF.Cos(angle));
                 builder.Corner(outward * 0.5f, outward);
             }
         }
-        int row = RoundSlices + 1;
-        for (int ring = 0; ring < SphereRings; ring++)
+        int row = slices + 1;
+        for (int ring = 0; ring < rings; ring++)
         {
-            for (int i = 0; i < RoundSlices; i++)
+            for (int i = 0; i < slices; i++)
             {
                 int a = ring * row + i;
                 builder.Face(a, a + row, a + row + 1, Vector3.Zero);

@@ -4,25 +4,43 @@ using Raylib_cs;
 namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
-/// The parts of the static renderers merged into meshes by material, placed in scene space, so a level's
-/// scenery costs a draw or two per material instead of one per part. Colours are not baked in: each batch is drawn
-/// with its material as it is in that frame. The batches are built from the static renderers live in a frame and
-/// kept while the same renderers with the same material slots stay live; any difference (another scene, a static
-/// object hidden or shown, a slot given a material of its own) rebuilds them, and the old meshes are freed.
+/// The parts of the static renderers merged into meshes by material and by square cell of the ground, placed in
+/// scene space, so a level's scenery costs a few draws per material and the cells out of view are skipped. Each
+/// batch has a coarse twin with fewer segments on its round shapes for when it is far away. Large flat faces are
+/// cut into a grid, so light computed at the corners (a spot's pool on a floor) still shows its shape.
+/// Colours are not baked in: each batch is drawn with its material as it is in that frame. The batches are
+/// built from the static renderers live in a frame and kept while the same renderers with the same material
+/// slots stay live; any difference (another scene, a static object hidden or shown, a slot given a material of
+/// its own) rebuilds them, and the old meshes are freed.
 /// </summary>
-internal sealed unsafe class StaticBatches(ShapeMeshes shapes) : IDisposable
+internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
 {
+    /// <summary>Side of a cell of the ground, metres.</summary>
+    public const float CellMetres = 32f;
+
+    // Corners of a large face sit about this far apart, metres, where spot lights may shine on it, else as far as
+    // the haze needs; at most this many cuts a side.
+    private const float SpotGridMetres = 2.5f;
+    private const float HazeGridMetres = 40f;
+    private const int MaxGridCuts = 16;
+
     // Each renderer followed by its material slots, in the order they were seen: what the batches were built from.
     private readonly List<object> builtFrom = [];
     private readonly List<Batch> batches = [];
+    private float gridMetres = HazeGridMetres;
 
-    public IReadOnlyList<Batch> Batches => batches;
+    public List<Batch> Batches => batches;
 
-    /// <summary>Brings the batches up to date with this frame's live static renderers.</summary>
-    public void Update(IReadOnlyList<MeshRenderer> live)
+    /// <summary>
+    /// Brings the batches up to date with this frame's live static renderers; <paramref name="spotLit"/> says
+    /// spot lights shine in the scene, so large faces need a fine grid to show their pools.
+    /// </summary>
+    public void Update(IReadOnlyList<MeshRenderer> live, bool spotLit)
     {
-        if (!IsBuiltFrom(live))
+        float grid = spotLit ? SpotGridMetres : HazeGridMetres;
+        if (grid != gridMetres || !IsBuiltFrom(live))
         {
+            gridMetres = grid;
             Rebuild(live);
         }
     }
@@ -52,8 +70,8 @@ internal sealed unsafe class StaticBatches(ShapeMeshes shapes) : IDisposable
     private void Rebuild(IReadOnlyList<MeshRenderer> live)
     {
         Free();
-        var order = new List<Material>();
-        var placed = new Dictionary<Material, List<(Shape Shape, Matrix4x4 Transform)>>();
+        var order = new List<(Material, int, int)>();
+        var placed = new Dictionary<(Material Material, int X, int Z), List<(Shape Shape, Matrix4x4 Transform)>>();
         foreach (var renderer in live)
         {
             builtFrom.Add(renderer);
@@ -66,61 +84,61 @@ internal sealed unsafe class StaticBatches(ShapeMeshes shapes) : IDisposable
             foreach (var part in renderer.Parts)
             {
                 var material = renderer.Materials[Math.Clamp(part.MaterialSlot, 0, renderer.Materials.Count - 1)];
-                if (!placed.TryGetValue(material, out var list))
+                var transform = part.Matrix * world;
+                var key = (material, (int)MathF.Floor(transform.Translation.X / CellMetres), (int)MathF.Floor(transform.Translation.Z / CellMetres));
+                if (!placed.TryGetValue(key, out var list))
                 {
                     list = [];
-                    placed.Add(material, list);
-                    order.Add(material);
+                    placed.Add(key, list);
+                    order.Add(key);
                 }
-                list.Add((part.Shape, part.Matrix * world));
+                list.Add((part.Shape, transform));
             }
         }
-        foreach (var material in order)
+        foreach (var key in order)
         {
-            Merge(material, placed[material]);
+            Merge(key.Item1, placed[key]);
         }
     }
 
-    /// <summary>
-    /// The placed shapes of one material as meshes of at most <see cref="MeshBuilder.MaxCorners"/> corners each,
-    /// the normals turned as the shader would turn them.
-    /// </summary>
+    /// <summary>The placed shapes of one material in one cell as meshes of at most <see cref="MeshBuilder.MaxCorners"/> corners each.</summary>
     private void Merge(Material material, List<(Shape Shape, Matrix4x4 Transform)> placed)
     {
-        var builder = new MeshBuilder();
+        var near = new MeshBuilder();
+        var far = new MeshBuilder();
         var low = new Vector3(float.MaxValue);
         var high = new Vector3(float.MinValue);
         foreach (var (shape, transform) in placed)
         {
-            var source = shapes.For(shape);
-            if (builder.CornerCount + source.VertexCount > MeshBuilder.MaxCorners)
+            var source = Detailed(shape, transform);
+            if (near.CornerCount + source.VertexCount > MeshBuilder.MaxCorners)
             {
-                batches.Add(new Batch(material, builder.Upload(), (low + high) / 2f));
-                builder = new MeshBuilder();
+                batches.Add(new Batch(material, near.Upload(), far.Upload(), low, high));
+                near = new MeshBuilder();
+                far = new MeshBuilder();
                 low = new Vector3(float.MaxValue);
                 high = new Vector3(float.MinValue);
             }
-            var normalTransform = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
-            var sourceVertices = (Vector3*)source.Vertices;
-            var sourceNormals = (Vector3*)source.Normals;
-            int first = builder.CornerCount;
-            for (int i = 0; i < source.VertexCount; i++)
-            {
-                var position = Vector3.Transform(sourceVertices[i], transform);
-                var normal = Vector3.TransformNormal(sourceNormals[i], normalTransform);
-                builder.Corner(position, normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : normal);
-                low = Vector3.Min(low, position);
-                high = Vector3.Max(high, position);
-            }
-            for (int i = 0; i < source.TriangleCount * 3; i += 3)
-            {
-                builder.Triangle(first + source.Indices[i], first + source.Indices[i + 1], first + source.Indices[i + 2]);
-            }
+            var (partLow, partHigh) = near.Append(source, transform);
+            far.Append(shape.Kind == ShapeKind.Box ? shapes.For(shape) : shapes.For(shape, far: true), transform);
+            low = Vector3.Min(low, partLow);
+            high = Vector3.Max(high, partHigh);
         }
-        if (builder.IndexCount > 0)
+        if (near.IndexCount > 0)
         {
-            batches.Add(new Batch(material, builder.Upload(), (low + high) / 2f));
+            batches.Add(new Batch(material, near.Upload(), far.Upload(), low, high));
         }
+    }
+
+    /// <summary>The shape's mesh, a box cut into a grid as fine as its size in the scene asks.</summary>
+    private Mesh Detailed(Shape shape, Matrix4x4 transform)
+    {
+        if (shape.Kind != ShapeKind.Box)
+        {
+            return shapes.For(shape);
+        }
+        int Cuts(Vector3 axis) => Math.Clamp((int)MathF.Ceiling(Vector3.TransformNormal(axis, transform).Length() / gridMetres), 1, MaxGridCuts);
+        return shapes.Grid(Cuts(Axis.Right), Cuts(Axis.Up), Cuts(Axis.Forward));
     }
 
     private void Free()
@@ -128,11 +146,15 @@ internal sealed unsafe class StaticBatches(ShapeMeshes shapes) : IDisposable
         foreach (var batch in batches)
         {
             Raylib.UnloadMesh(batch.Mesh);
+            Raylib.UnloadMesh(batch.FarMesh);
         }
         batches.Clear();
         builtFrom.Clear();
     }
 
-    /// <summary>Merged parts of one material; <see cref="Centre"/> is the middle of their bounds.</summary>
-    public readonly record struct Batch(Material Material, Mesh Mesh, Vector3 Centre);
+    /// <summary>Merged parts of one material in one cell, the coarse twin, and the bounds of both.</summary>
+    public readonly record struct Batch(Material Material, Mesh Mesh, Mesh FarMesh, Vector3 Low, Vector3 High)
+    {
+        public Vector3 Centre => (Low + High) / 2f;
+    }
 }

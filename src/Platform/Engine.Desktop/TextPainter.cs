@@ -3,10 +3,17 @@ using Raylib_cs;
 
 namespace CarShowroom.Engine.Desktop;
 
-/// <summary>Lays out and draws lines of text in a rectangle with one font.</summary>
+/// <summary>
+/// Lays out and draws lines of text in a rectangle with one font. A layout (the lines and their widths) is
+/// measured once and kept for as long as the same text is drawn at the same size in the same width.
+/// </summary>
 internal sealed class TextPainter(Font font)
 {
     private const float LineGap = 1.15f;
+    // Texts come and go (a counter, a level name); past this many layouts the kept ones are dropped.
+    private const int MaxLayouts = 512;
+
+    private readonly Dictionary<(string Text, float Size, float Width), (string Line, float Width)[]> layouts = [];
 
     public Vector2 Measure(string text, float size)
     {
@@ -26,12 +33,11 @@ internal sealed class TextPainter(Font font)
         {
             return;
         }
-        var lines = Wrap(text, size, rect.Width);
+        var lines = Layout(text, size, rect.Width);
         float lineHeight = size * LineGap;
-        float y = rect.Y + (rect.Height - lineHeight * lines.Count) / 2f + (lineHeight - size) / 2f;
-        foreach (var line in lines)
+        float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
+        foreach (var (line, width) in lines)
         {
-            float width = Raylib.MeasureTextEx(font, line, size, Spacing(size)).X;
             float x = align switch
             {
                 TextAlign.Left => rect.X,
@@ -51,6 +57,20 @@ internal sealed class TextPainter(Font font)
             Raylib.DrawTextEx(font, line, at, size, Spacing(size), color);
             y += lineHeight;
         }
+    }
+
+    private (string Line, float Width)[] Layout(string text, float size, float maxWidth)
+    {
+        if (!layouts.TryGetValue((text, size, maxWidth), out var lines))
+        {
+            if (layouts.Count >= MaxLayouts)
+            {
+                layouts.Clear();
+            }
+            lines = [.. Wrap(text, size, maxWidth).Select(line => (line, Width(line, size)))];
+            layouts.Add((text, size, maxWidth), lines);
+        }
+        return lines;
     }
 
     /// <summary>Breaks each line at word gaps so no line is wider than the rectangle (a single long word stays whole).</summary>

@@ -279,6 +279,21 @@ public sealed class LevelFlowTests
         Assert.Equal([true, true, true, false], doors.Children.Select(c => c.ActiveSelf));
     }
 
+    [Fact]
+    public void Showroom_RealScene_CardNamesTheModelAndClassOnShow()
+    {
+        using var world = RealScenes();
+        world.Frames();
+        Click(world, "Next");
+        world.Frames();
+
+        var onShow = world.Scene.FindRequired("LineUp").Children.First(c => c.ActiveSelf).Name;
+        int index = CarCatalog.Names.ToList().IndexOf(onShow);
+        Assert.Equal(CarCatalog.Models[index], TextOf(world.Scene, "Name"));
+        Assert.Equal(CarCatalog.Classes[index].ToUpperInvariant(), TextOf(world.Scene, "Class"));
+        Assert.DoesNotContain(TextOf(world.Scene, "Name"), CarCatalog.Names);
+    }
+
     [Theory]
     [InlineData("toggleBonnet", "Bonnet")]
     [InlineData("toggleBoot", "Boot")]

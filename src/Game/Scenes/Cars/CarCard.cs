@@ -19,7 +19,7 @@ public sealed class CarCard : Component
             return;
         }
         shown = onShow;
-        title?.Text = onShow?.Name.Replace('_', ' ') ?? "";
+        title?.Text = onShow is null ? "" : CarCatalog.ModelOf(onShow.Name);
         caption?.Text = onShow is null ? "" : CarCatalog.ClassOf(onShow.Name).ToUpperInvariant();
     }
 }

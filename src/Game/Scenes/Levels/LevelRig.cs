@@ -39,6 +39,8 @@ internal static class LevelRig
         light.Color = look.Sun;
         light.Ambient = look.Ambient;
         light.Sky = look.Sky;
+        light.GroundAmbient = Color.Blend(look.Ambient, look.Ground, 0.5f) with { A = 1f };
+        light.FogDistance = look.HazeMetres;
 
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();

@@ -21,7 +21,8 @@ internal static class NightCity
             Sun: new Color(0.6f, 0.7f, 1f),
             SunIntensity: 0.35f,
             SunAngles: new Vector3(60f, 20f, 0f),
-            Ground: new Color(0.1f, 0.1f, 0.12f)),
+            Ground: new Color(0.1f, 0.1f, 0.12f),
+            HazeMetres: 150f),
         Spawn: new Vector3(2.5f, 0.2f, -68f),
         Heading: 0f,
         Route: new RoadRoute(

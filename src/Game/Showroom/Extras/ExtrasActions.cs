@@ -7,6 +7,9 @@ public static class ExtrasActions
 {
     public static readonly InputAction KeyHelp = new("key help");
 
+    /// <summary>Low, medium, high and round again; taken while the key help is open.</summary>
+    public static readonly InputAction GraphicsQuality = new("graphics quality");
+
     /// <summary>Closes the panel on top; the showroom's Escape.</summary>
     public static readonly InputAction ClosePanel = new("close panel");
 

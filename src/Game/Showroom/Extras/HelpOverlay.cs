@@ -5,7 +5,8 @@ namespace CarShowroom.Game.Showroom.Extras;
 /// <summary>
 /// The help key (H) shows or hides a panel that lists the scene's keys, written from the scene's action
 /// map when the scene starts, so the list cannot drift from the keys. While open it is a panel: the
-/// showroom's close key shuts it before anything under it.
+/// showroom's close key shuts it before anything under it, and the quality key changes the graphics quality,
+/// which the panel's last line names.
 /// </summary>
 public sealed class HelpOverlay : Component, IActionHandler
 {
@@ -14,6 +15,10 @@ public sealed class HelpOverlay : Component, IActionHandler
     public SceneObject? panel;
 
     internal UiText? text;
+
+    internal UiText? qualityLine;
+
+    private RenderQuality? shownQuality;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
@@ -29,12 +34,20 @@ public sealed class HelpOverlay : Component, IActionHandler
         if (text is not null)
         {
             text.Text = string.Join('\n', lines);
+            if (text.SceneObject.GetComponent<UiRect>() is { } lineRect)
+            {
+                lineRect.Size = lineRect.Size with { Y = LineHeight * lines.Count };
+            }
         }
         if (panel?.GetComponent<UiRect>() is { } rect)
         {
-            rect.Size = rect.Size with { Y = LineHeight * lines.Count + 36f };
+            // One more line at the foot for the graphics quality.
+            rect.Size = rect.Size with { Y = LineHeight * (lines.Count + 1) + 36f };
         }
+        ShowQuality();
     }
+
+    protected override void Update() => ShowQuality();
 
     public bool OnPress(ActionPress press)
     {
@@ -47,11 +60,28 @@ public sealed class HelpOverlay : Component, IActionHandler
             Toggle();
             return true;
         }
+        if (press.Action == ExtrasActions.GraphicsQuality && IsOpen)
+        {
+            QualitySetting.Cycle(Settings);
+            ShowQuality();
+            return true;
+        }
         if (press.Action == ExtrasActions.ClosePanel && IsOpen)
         {
             Close();
             return true;
         }
         return false;
+    }
+
+    /// <summary>Names the quality in force on the foot line, when it differs from the one shown.</summary>
+    private void ShowQuality()
+    {
+        var quality = QualitySetting.Stored(Settings) ?? RenderQuality.Medium;
+        if (qualityLine is not null && quality != shownQuality)
+        {
+            qualityLine.Text = QualitySetting.HelpLine(quality);
+            shownQuality = quality;
+        }
     }
 }

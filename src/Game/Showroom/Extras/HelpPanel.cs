@@ -9,6 +9,7 @@ internal static class HelpPanel
     public static HelpOverlay Build(Scene scene, SceneObject canvas)
     {
         scene.Actions.Bind(ExtrasActions.KeyHelp, "show / hide these keys", Key.H);
+        scene.Actions.Bind(ExtrasActions.GraphicsQuality, "graphics quality, while these keys show", Key.F8);
         var root = scene.CreateObject("HelpOverlay", canvas);
         var overlay = root.AddComponent<HelpOverlay>();
 
@@ -27,14 +28,22 @@ internal static class HelpPanel
         backdrop.Color = new Color(0.05f, 0.06f, 0.08f, 0.88f);
         backdrop.Border = new Color(1f, 1f, 1f, 0.25f);
 
+        // The key lines from the top, sized when the scene starts; the graphics quality on the line at the foot.
         var text = scene.CreateObject("HelpText", panel);
-        UiRect.Fill(text, 18f);
+        UiRect.Place(text, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(464f, HelpOverlay.LineHeight));
         var label = text.AddComponent<UiText>();
         label.FontSize = 19f;
         label.Align = TextAlign.Left;
+        var quality = scene.CreateObject("HelpQuality", panel);
+        UiRect.Place(quality, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(464f, HelpOverlay.LineHeight));
+        var qualityLabel = quality.AddComponent<UiText>();
+        qualityLabel.FontSize = 19f;
+        qualityLabel.Align = TextAlign.Left;
+        qualityLabel.Color = new Color(1f, 1f, 1f, 0.75f);
 
         overlay.panel = panel;
         overlay.text = label;
+        overlay.qualityLine = qualityLabel;
         return overlay;
     }
 }

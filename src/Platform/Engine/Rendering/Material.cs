@@ -28,7 +28,13 @@ public sealed class Material
     /// <summary>Light the surface gives off by itself, 0 to 1 (lamps, screens).</summary>
     public float Emission { get; set; }
 
-    public Material Copy() => new(Name + " (Instance)", Color, Shininess, Kind) { Emission = Emission };
+    /// <summary>
+    /// How strongly the surface mirrors the moving things that stand on it, 0 to 1 (a polished floor). The top of
+    /// static scenery mirrors; the window may leave it out at low quality.
+    /// </summary>
+    public float Mirror { get; set; }
+
+    public Material Copy() => new(Name + " (Instance)", Color, Shininess, Kind) { Emission = Emission, Mirror = Mirror };
 
     /// <summary>The material's text form: its name and its kind.</summary>
     public override string ToString() => Name + " (Material)";

@@ -1,6 +1,9 @@
 namespace CarShowroom.Engine;
 
-/// <summary>Light from far away along the object's forward axis (+z), plus the scene's ambient light.</summary>
+/// <summary>
+/// Light from far away along the object's forward axis (+z), plus the scene's sky and air: the ambient light from
+/// above and below, the sky's colours overhead and at the horizon, and how far one sees through the haze.
+/// </summary>
 public sealed class SunLight : Component
 {
     public float Intensity { get; set; } = 1f;
@@ -9,5 +12,15 @@ public sealed class SunLight : Component
 
     public Color Ambient { get; set; } = new(0.25f, 0.27f, 0.3f, 1f);
 
+    /// <summary>The sky overhead; surfaces that mirror it (paint, metal, glass) show it too.</summary>
     public Color Sky { get; set; } = new(0.45f, 0.62f, 0.85f, 1f);
+
+    /// <summary>The sky at the horizon, which the haze fades into; none takes the sky overhead, lightened.</summary>
+    public Color? Horizon { get; set; }
+
+    /// <summary>Ambient light from below, the ground's bounce; none takes a dimmer share of <see cref="Ambient"/>.</summary>
+    public Color? GroundAmbient { get; set; }
+
+    /// <summary>Metres at which the haze hides about two thirds of a surface; 0 for clear air.</summary>
+    public float FogDistance { get; set; }
 }

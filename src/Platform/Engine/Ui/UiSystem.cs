@@ -31,19 +31,30 @@ public sealed class UiSystem
     public List<UiCanvas> CanvasesInDrawOrder()
     {
         var canvases = new List<UiCanvas>();
+        CanvasesInDrawOrder(canvases);
+        return canvases;
+    }
+
+    /// <summary>The same canvases added to <paramref name="into"/>, for a caller that keeps its list from frame to frame.</summary>
+    public void CanvasesInDrawOrder(List<UiCanvas> into)
+    {
         foreach (var scene in runtime.LoadedScenes)
         {
-            var ofScene = new List<UiCanvas>();
+            int first = into.Count;
             foreach (var root in scene.Roots)
             {
                 if (root.ActiveInHierarchy && root.GetComponent<UiCanvas>() is { } canvas)
                 {
-                    ofScene.Add(canvas);
+                    // Insertion keeps canvases of equal sort order in the order they were made.
+                    int at = into.Count;
+                    while (at > first && into[at - 1].SortOrder > canvas.SortOrder)
+                    {
+                        at--;
+                    }
+                    into.Insert(at, canvas);
                 }
             }
-            canvases.AddRange(ofScene.OrderBy(c => c.SortOrder));
         }
-        return canvases;
     }
 
     public ScreenRect RootRect(UiCanvas canvas)

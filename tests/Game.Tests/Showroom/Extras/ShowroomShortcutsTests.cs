@@ -134,6 +134,25 @@ public sealed class ShowroomShortcutsTests
     }
 
     [Fact]
+    public void F8_WithTheKeyHelpOpen_CyclesTheStoredQualityAndNamesIt()
+    {
+        using var world = new TestWorld();
+        new ShowroomStage(world);
+        var settings = world.Runtime.Services.Settings;
+        var line = world.Scene.Find("Canvas/HelpOverlay/HelpPanel/HelpQuality")!.GetComponent<UiText>()!;
+
+        world.Key(Key.F8, release: true);
+        Assert.Null(QualitySetting.Stored(settings));
+        world.Key(Key.H, release: true);
+        world.Key(Key.F8, release: true);
+        Assert.Equal(RenderQuality.Medium, QualitySetting.Stored(settings));
+        world.Key(Key.F8, release: true);
+        world.Frames(1);
+        Assert.Equal(RenderQuality.High, QualitySetting.Stored(settings));
+        Assert.Equal(QualitySetting.HelpLine(RenderQuality.High), line.Text);
+    }
+
+    [Fact]
     public void Keys_ConsentPanelOpen_ReachOnlyThePanel()
     {
         using var world = new TestWorld(

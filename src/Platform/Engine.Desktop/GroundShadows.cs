@@ -1,0 +1,223 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace CarShowroom.Engine.Desktop;
+
+/// <summary>
+/// Shadows of the moving things (cars, props) on what they stand on: each group of renderers under one
+/// top-level object is flattened along the light onto the plane through its root's origin (or its lowest
+/// point, if lower), under a soft oval contact shadow. The flattened parts all lie in one plane and write
+/// its depth, and only strictly nearer fragments pass, so where parts overlap the ground darkens once.
+/// Planar shadows cost one flat draw per merged part and need no extra render target, which a small shadow
+/// map under software GL does not.
+/// </summary>
+internal sealed class GroundShadows : IDisposable
+{
+    // Lifted off the ground so the depth test keeps them in front of the surface they fall on; the oval above the cast shadow.
+    private const float Lift = 0.015f;
+    private const float OvalLift = 0.01f;
+    private const float CastDarkness = 0.45f;
+    private const float ContactDarkness = 0.55f;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragCoord;
+        void main()
+        {
+            fragCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragCoord;
+        uniform float darkness;
+        uniform int oval;
+        out vec4 finalColor;
+        void main()
+        {
+            float shade = oval == 1 ? darkness * (1.0 - smoothstep(0.3, 1.0, length(fragCoord))) : darkness;
+            finalColor = vec4(0.0, 0.0, 0.0, shade);
+        }
+        """;
+
+    private readonly List<Group> groups = [];
+    private readonly Dictionary<SceneObject, int> groupOf = [];
+    private readonly Mesh quad;
+    private readonly Raylib_cs.Material flat;
+    private readonly int darkness;
+    private readonly int oval;
+    private int used;
+
+    public GroundShadows()
+    {
+        flat = Raylib.LoadMaterialDefault();
+        flat.Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        darkness = Raylib.GetShaderLocation(flat.Shader, "darkness");
+        oval = Raylib.GetShaderLocation(flat.Shader, "oval");
+        quad = MakeQuad();
+    }
+
+    /// <summary>Forgets last frame's casters.</summary>
+    public void Clear()
+    {
+        foreach (var group in groups)
+        {
+            group.Parts.Clear();
+        }
+        groupOf.Clear();
+        used = 0;
+    }
+
+    /// <summary>A part that casts a shadow: its mesh and its place in the scene.</summary>
+    public void Add(SceneObject owner, Mesh mesh, Matrix4x4 world, Vector3 low, Vector3 high)
+    {
+        var root = owner;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+        if (!groupOf.TryGetValue(root, out int index))
+        {
+            index = used++;
+            if (index == groups.Count)
+            {
+                groups.Add(new Group());
+            }
+            groups[index].Root = root.WorldMatrix;
+            groupOf.Add(root, index);
+        }
+        groups[index].Parts.Add((mesh, world, low, high));
+    }
+
+    /// <summary>Darkens the ground under every group; call after the opaque scene, before anything see-through.</summary>
+    /// <param name="lightFrom">Where the light comes from for a point: the direction toward it.</param>
+    /// <param name="cast">Flatten the parts along the light too; without it only the contact ovals show.</param>
+    public void Draw(Func<Vector3, Vector3> lightFrom, bool cast)
+    {
+        if (used == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        if (cast)
+        {
+            GlDepthTest.StrictlyNearer();
+            SetShade(CastDarkness, ovalShape: false);
+            for (int g = 0; g < used; g++)
+            {
+                var group = groups[g];
+                group.Plan(lightFrom);
+                foreach (var (mesh, world, _, _) in group.Parts)
+                {
+                    Raylib.DrawMesh(mesh, flat, Matrix4x4.Transpose(world * group.Flatten));
+                }
+            }
+            Rlgl.DrawRenderBatchActive();
+            GlDepthTest.Usual();
+        }
+        Rlgl.DisableDepthMask();
+        SetShade(ContactDarkness, ovalShape: true);
+        for (int g = 0; g < used; g++)
+        {
+            if (!cast)
+            {
+                groups[g].Plan(lightFrom);
+            }
+            Raylib.DrawMesh(quad, flat, Matrix4x4.Transpose(groups[g].Contact));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(quad);
+        Raylib.UnloadShader(flat.Shader);
+    }
+
+    private void SetShade(float shade, bool ovalShape)
+    {
+        Raylib.SetShaderValue(flat.Shader, darkness, shade, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(flat.Shader, oval, ovalShape ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>A unit square in the xz plane, its corners marked from -1 to 1 for the oval.</summary>
+    private static Mesh MakeQuad()
+    {
+        var builder = new MeshBuilder();
+        builder.Corner(new Vector3(-0.5f, 0f, -0.5f), Axis.Up, new Vector2(-1f, -1f));
+        builder.Corner(new Vector3(0.5f, 0f, -0.5f), Axis.Up, new Vector2(1f, -1f));
+        builder.Corner(new Vector3(0.5f, 0f, 0.5f), Axis.Up, new Vector2(1f, 1f));
+        builder.Corner(new Vector3(-0.5f, 0f, 0.5f), Axis.Up, new Vector2(-1f, 1f));
+        builder.Triangle(0, 1, 2);
+        builder.Triangle(0, 2, 3);
+        return builder.Upload();
+    }
+
+    /// <summary>The parts under one top-level object and where their shadow goes this frame.</summary>
+    private sealed class Group
+    {
+        public readonly List<(Mesh Mesh, Matrix4x4 World, Vector3 Low, Vector3 High)> Parts = [];
+
+        public Matrix4x4 Root;
+
+        public Matrix4x4 Flatten;
+
+        public Matrix4x4 Contact;
+
+
+        /// <summary>The ground plane, the flattening along the light and the contact oval.</summary>
+        public void Plan(Func<Vector3, Vector3> lightFrom)
+        {
+            if (!Matrix4x4.Invert(Root, out var toRoot))
+            {
+                toRoot = Matrix4x4.Identity;
+            }
+            var up = Vector3.Normalize(Vector3.TransformNormal(Axis.Up, Root));
+            var right = Vector3.Normalize(Vector3.TransformNormal(Axis.Right, Root) - up * Vector3.Dot(Vector3.TransformNormal(Axis.Right, Root), up));
+            var ahead = Vector3.Cross(right, up);
+            // Bounds in the root's frame, and the lowest point along its up.
+            var low = new Vector3(float.MaxValue);
+            var high = new Vector3(float.MinValue);
+            float bottom = Vector3.Dot(Root.Translation, up);
+            foreach (var (_, world, partLow, partHigh) in Parts)
+            {
+                for (int corner = 0; corner < 8; corner++)
+                {
+                    var local = new Vector3((corner & 1) == 0 ? partLow.X : partHigh.X, (corner & 2) == 0 ? partLow.Y : partHigh.Y, (corner & 4) == 0 ? partLow.Z : partHigh.Z);
+                    var p = Vector3.Transform(local, world);
+                    bottom = MathF.Min(bottom, Vector3.Dot(p, up));
+                    var inRoot = Vector3.Transform(p, toRoot);
+                    low = Vector3.Min(low, inRoot);
+                    high = Vector3.Max(high, inRoot);
+                }
+            }
+            float height = bottom + Lift;
+            var centre = Vector3.Transform((low + high) / 2f, Root);
+            var toLight = Vector3.Normalize(lightFrom(centre));
+            // A light near the horizon would stretch the shadow across the level; keep it a car's length or two.
+            float rise = Vector3.Dot(toLight, up);
+            if (rise < 0.4f)
+            {
+                toLight = Vector3.Normalize(toLight + up * (0.4f - rise) * 1.5f);
+            }
+            Flatten = Matrix4x4.CreateShadow(toLight, new Plane(up, -height));
+            var basis = new Matrix4x4(
+                right.X, right.Y, right.Z, 0f,
+                up.X, up.Y, up.Z, 0f,
+                ahead.X, ahead.Y, ahead.Z, 0f,
+                0f, 0f, 0f, 1f);
+            var size = high - low;
+            var middle = Vector3.Transform((low + high) / 2f, Root);
+            var onGround = middle - up * (Vector3.Dot(middle, up) - height - OvalLift);
+            Contact = Matrix4x4.CreateScale(size.X * 1.25f, 1f, size.Z * 1.15f) * basis * Matrix4x4.CreateTranslation(onGround);
+        }
+    }
+}

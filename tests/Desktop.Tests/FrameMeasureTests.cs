@@ -1,0 +1,46 @@
+using CarShowroom.Engine;
+using CarShowroom.Engine.Desktop;
+
+namespace CarShowroom.Desktop.Tests;
+
+/// <summary>The bench's frame counting and the first-second quality pick, fed made-up frame times.</summary>
+public sealed class FrameMeasureTests
+{
+    [Fact]
+    public void Bench_EveryScene_SkipsEachScenesFirstSecondAndAsksForTheNextScene()
+    {
+        var bench = new BenchRecorder(framesPerScene: 3, scenes: [0, 4]);
+        var asked = new List<int?>();
+        // Frames a quarter second apart: four in each scene's first second (slow ones), then three measured.
+        for (int frame = 0; frame < 2 * 7; frame++)
+        {
+            bool warming = frame % 7 < 4;
+            asked.Add(bench.Frame(frame * 0.25, warming ? 50.0 : 10.0));
+        }
+
+        Assert.True(bench.Done);
+        Assert.Equal([0, 4], bench.Results.Select(r => r.Scene));
+        Assert.All(bench.Results, r => Assert.Equal((3, 10.0, 10.0), (r.Times.Frames, r.Times.MedianMs, r.Times.P99Ms)));
+        Assert.Equal([4], asked.Where(a => a is not null).Select(a => a!.Value));
+    }
+
+    [Theory]
+    [InlineData(2.0, RenderQuality.High)]
+    [InlineData(9.0, RenderQuality.Medium)]
+    [InlineData(16.0, RenderQuality.Medium)]
+    [InlineData(30.0, RenderQuality.Low)]
+    public void Picker_MedianOfTheFirstSecond_PicksTheQuality(double frameMs, RenderQuality expected)
+    {
+        var picker = new QualityPicker();
+        RenderQuality? picked = null;
+        double at = 0;
+        for (int frame = 0; frame < 2000 && picked is null; frame++)
+        {
+            // The first frames (shader compiles) are slow and must not count.
+            picked = picker.Frame(at, frame < 10 ? 500.0 : frameMs);
+            at += frameMs / 1000.0;
+        }
+
+        Assert.Equal(expected, picked);
+    }
+}
