@@ -53,7 +53,8 @@ public sealed class GameComposition : IAsyncDisposable
         // Without its data folder the game would lose every setting: that stops it; a log that cannot be written does not.
         Directory.CreateDirectory(options.DataDir);
         var log = new FileLog(options.EffectiveLogPath);
-        var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), new SettingRegistry([.. GameSettings.Keys, .. WindowPlacement.SettingKeys, .. SoundVolumes.SettingKeys]), log);
+        var registry = GameSettings.Registry();
+        var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), registry, log);
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
         var mainThread = new MainThreadWork();
         var inFlight = new InFlightRequests();
@@ -75,7 +76,7 @@ public sealed class GameComposition : IAsyncDisposable
             InterstitialCap = TimeSpan.FromSeconds(options.AdService.InterstitialCapSeconds),
         };
         var ads = new AdClient(runtime, adOptions, adService.CreateHandler());
-        GameServices.Install(runtime, config, DesktopPhoneBridge.Create(options.Country, options.NoLocale), ads, new FolderRecordStore(options.GhostsDir, log));
+        GameServices.Install(runtime, config, DesktopPhoneBridge.Create(options.Country, options.NoLocale), ads, new FolderRecordStore(options.GhostsDir, log), registry);
 
         return new GameComposition(options, runtime, adService, log, web, windowCapture, inFlight, ads);
     }

@@ -11,8 +11,9 @@ namespace CarShowroom.Game;
 /// </summary>
 public sealed class GameServices
 {
-    private GameServices(GameConfig config, IPhoneBridge phone, IAdClient ads, IRecordStore records)
+    private GameServices(GameConfig config, IPhoneBridge phone, IAdClient ads, IRecordStore records, SettingRegistry settingKeys)
     {
+        SettingKeys = settingKeys;
         Config = config;
         Phone = phone;
         Ads = ads;
@@ -29,11 +30,17 @@ public sealed class GameServices
     /// <summary>Where best laps are kept between runs, for their ghosts.</summary>
     public IRecordStore Records { get; }
 
+    /// <summary>Every stored key with its allowed values: what the checked store keeps in range and the options panel shows.</summary>
+    public SettingRegistry SettingKeys { get; }
+
     /// <summary>The run's shared materials, kept across scene loads.</summary>
     public GameAssets Assets { get; } = new();
 
-    /// <summary>Installs the game's packages in the runtime; throws with the list of those missing, so a host that leaves one out fails at start.</summary>
-    public static GameServices Install(Runtime runtime, GameConfig? config, IPhoneBridge? phone, IAdClient? ads, IRecordStore? records)
+    /// <summary>
+    /// Installs the game's packages in the runtime; throws with the list of those missing, so a host that leaves one
+    /// out fails at start. The setting keys are the game's own (<see cref="GameSettings.Registry"/>) unless given.
+    /// </summary>
+    public static GameServices Install(Runtime runtime, GameConfig? config, IPhoneBridge? phone, IAdClient? ads, IRecordStore? records, SettingRegistry? settingKeys = null)
     {
         var missing = new List<string>();
         if (config is null)
@@ -56,7 +63,7 @@ public sealed class GameServices
         {
             throw new InvalidOperationException("the game cannot start without: " + string.Join(", ", missing));
         }
-        var services = new GameServices(config, phone, ads, records);
+        var services = new GameServices(config, phone, ads, records, settingKeys ?? GameSettings.Registry());
         runtime.Install(services);
         return services;
     }

@@ -18,7 +18,8 @@ public sealed class HeadlessDeterminismTests
         using var folder = new TempFolder();
         string dump = folder.File("drive.json");
         string script = folder.Write("drive.txt", Drive + $"dump {dump}\n");
-        var (exit, error) = GameProcess.Run("--headless", "--scene", "6", "--offline", "--data-dir", folder.File("data"), "--script", script);
+        // One fixed ad service address: the embedded one's free port shows in the privacy panel's link.
+        var (exit, error) = GameProcess.Run("--headless", "--scene", "6", "--offline", "--ad-service", "http://127.0.0.1:9/", "--data-dir", folder.File("data"), "--script", script);
         Assert.True(exit == 0, $"exit {exit}: {error}");
         return File.ReadAllText(dump);
     }

@@ -57,6 +57,32 @@ public sealed partial class ScriptRoadTests
         Assert.Equal(1f, dumps["ad-closed"].GetProperty("timeScale").GetSingle());
     }
 
+    [Fact]
+    public async Task OptionsAndPause_StoreEachChangeAtOnceAndHoldTheLevelStillWhilePaused()
+    {
+        var dumps = await Play("options-and-pause.txt", "--country", "JP", "--ad-in-area", "false");
+
+        var changed = dumps["options-changed"].GetProperty("settings");
+        Assert.Equal(70, changed.GetProperty("soundMasterVolume").GetInt32());
+        Assert.Equal(1, changed.GetProperty("speedUnit").GetInt32());
+        Assert.Equal(0, changed.GetProperty("ghost").GetInt32());
+        var paused = dumps["paused"];
+        Assert.Equal(3, paused.GetProperty("scene").GetInt32());
+        Assert.Equal(0f, paused.GetProperty("timeScale").GetSingle());
+        Assert.True(paused.GetProperty("sound").GetProperty("ducked").GetBoolean());
+        Assert.True(IsActive(paused, "pausePanel"));
+        Assert.Equal(paused.GetProperty("time").GetDouble(), dumps["still-paused"].GetProperty("time").GetDouble());
+        Assert.True(IsActive(dumps["privacy-in-level"], "ConsentPanel"));
+        var resumed = dumps["resumed"];
+        Assert.Equal(1f, resumed.GetProperty("timeScale").GetSingle());
+        Assert.False(resumed.GetProperty("sound").GetProperty("ducked").GetBoolean());
+        Assert.Equal(1, resumed.GetProperty("settings").GetProperty("gdpr").GetInt32());
+        Assert.Equal(1, resumed.GetProperty("settings").GetProperty("cameraView").GetInt32());
+        Assert.False(IsActive(resumed, "pausePanel"));
+        Assert.Equal(0, dumps["back-in-showroom"].GetProperty("scene").GetInt32());
+        Assert.Equal(1f, dumps["back-in-showroom"].GetProperty("timeScale").GetSingle());
+    }
+
     [Theory]
     [InlineData("consent-de-refuse.txt", "DE", "true", "consent-refused", 1)]
     [InlineData("consent-jp-outside.txt", "JP", "false", "consent-outside", 88)]

@@ -43,7 +43,7 @@ public sealed class WindowPlacementTests
     {
         var settings = new MemorySettingsStore();
         Assert.Null(WindowPlacement.Read(settings));
-        settings.SetInt(WindowPlacement.WidthKey, 800);
+        settings.SetInt(WindowSettings.WidthKey, 800);
         Assert.Null(WindowPlacement.Read(settings));
 
         var placement = new WindowPlacement(-1200, 40, 1024, 576, true);
@@ -53,10 +53,10 @@ public sealed class WindowPlacementTests
     }
 
     [Theory]
-    [InlineData(WindowPlacement.WidthKey, int.MaxValue)]
-    [InlineData(WindowPlacement.HeightKey, -5)]
-    [InlineData(WindowPlacement.XKey, int.MinValue)]
-    [InlineData(WindowPlacement.FullscreenKey, 7)]
+    [InlineData(WindowSettings.WidthKey, int.MaxValue)]
+    [InlineData(WindowSettings.HeightKey, -5)]
+    [InlineData(WindowSettings.XKey, int.MinValue)]
+    [InlineData(WindowSettings.FullscreenKey, 7)]
     public void Read_StoredValueOutOfRange_ReadsAsAbsent(string key, int value)
     {
         var stored = new MemorySettingsStore();
@@ -64,13 +64,13 @@ public sealed class WindowPlacementTests
         stored.SetInt(key, value);
         var log = new MemoryLog();
 
-        var placement = WindowPlacement.Read(new CheckedSettingsStore(stored, new SettingRegistry(WindowPlacement.SettingKeys), log));
+        var placement = WindowPlacement.Read(new CheckedSettingsStore(stored, new SettingRegistry(WindowSettings.SettingKeys), log));
 
         Assert.NotEqual(value, key switch
         {
-            WindowPlacement.WidthKey => placement?.Width,
-            WindowPlacement.HeightKey => placement?.Height,
-            WindowPlacement.XKey => placement?.X,
+            WindowSettings.WidthKey => placement?.Width,
+            WindowSettings.HeightKey => placement?.Height,
+            WindowSettings.XKey => placement?.X,
             _ => placement?.Fullscreen == true ? 1 : 0,
         });
         Assert.Single(log.Lines);

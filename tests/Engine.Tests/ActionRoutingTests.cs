@@ -95,6 +95,22 @@ public sealed class ActionRoutingTests
     }
 
     [Fact]
+    public void AnyKey_OfferedAfterTheBoundAction_ReachesAPanelForBoundAndUnboundKeysAndKeepsTheKeyFromTheScene()
+    {
+        var world = new EngineFixture();
+        world.Runtime.Current.Actions.Bind(Drive, "drive", Key.Up);
+        var panel = Add(world, "panel", InputLayer.Panel, InputAction.AnyKey);
+        var scene = Add(world, "scene", InputLayer.Scene, Drive);
+        world.Frames();
+
+        Keys(world, (Key.Up, true), (Key.Down, true));
+
+        Assert.Equal(["panel any key down", "panel any key down"], panel.Seen);
+        Assert.Empty(scene.Seen);
+        Assert.False(world.Runtime.Input.IsHeld(Drive));
+    }
+
+    [Fact]
     public void ModalOverlay_TwoShownThenOneGone_TheOtherStillTakesEveryKeyAndTheSticks()
     {
         var world = new EngineFixture();

@@ -29,13 +29,13 @@ public sealed class ConsentPanelButtons : Component
     {
         gdpr.onSubmit();
         gdpr.panelForGdpr.SetActive(false);
-        gdpr.privacyButton.SetActive(true);
+        gdpr.privacyButton?.SetActive(true);
         Submitted?.Invoke();
     }
 
     public void ReopenPanel()
     {
-        gdpr.privacyButton.SetActive(false);
+        gdpr.privacyButton?.SetActive(false);
         gdpr.panelForGdpr.SetActive(true);
     }
 }

@@ -17,7 +17,7 @@ public sealed class Gdpr : Component
     public const int OutsideArea = 88;
 
     public Toggle personalizedToggle = null!;
-    public SceneObject privacyButton = null!;
+    public SceneObject? privacyButton;
     public SceneObject panelForGdpr = null!;
     public bool panelFromUpdatedDone;
 
@@ -36,18 +36,18 @@ public sealed class Gdpr : Component
         gdprResult = LocalGdpr.GetLocaleCodeAvailability();
         if (gdprResult is null)
         {
-            privacyButton.SetActive(false);
+            privacyButton?.SetActive(false);
             openPanel();
             return;
         }
         if (gdprResult.isSpecial)
         {
-            privacyButton.SetActive(false);
+            privacyButton?.SetActive(false);
             openPanel();
         }
         if (!gdprResult.available)
         {
-            privacyButton.SetActive(false);
+            privacyButton?.SetActive(false);
             panelForGdpr.SetActive(false);
         }
         if (!Runtime.Services.Network.IsReachable)
@@ -108,12 +108,12 @@ public sealed class Gdpr : Component
         }
         if (inArea)
         {
-            privacyButton.SetActive(false);
+            privacyButton?.SetActive(false);
             openPanel();
         }
         else if (gdprResult is { isSpecial: false })
         {
-            privacyButton.SetActive(false);
+            privacyButton?.SetActive(false);
             panelForGdpr.SetActive(false);
             Settings.SetInt(SettingKey, OutsideArea);
         }

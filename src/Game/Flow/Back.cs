@@ -11,9 +11,12 @@ public sealed class Back : Component, IActionHandler
     /// <summary>Takes the press, so its release comes here.</summary>
     public bool OnPress(ActionPress press) => press.Action == LevelActions.BackToShowroom;
 
-    public void OnRelease(ActionPress press)
+    public void OnRelease(ActionPress press) => ToShowroom(Runtime);
+
+    /// <summary>Leaves the level for the showroom, through the loading scene.</summary>
+    public static void ToShowroom(Runtime runtime)
     {
         LoadingSceneLoader.levelIndex = GameScenes.Showroom;
-        Runtime.LoadInBackground(GameScenes.Loading);
+        runtime.LoadInBackground(GameScenes.Loading);
     }
 }

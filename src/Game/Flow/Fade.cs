@@ -14,6 +14,9 @@ public sealed class Fade : Component
     public float duration = 1f;
     public bool bDecreaseAlpha;
 
+    /// <summary>Fades on real time, for panels shown while the time scale holds the game still.</summary>
+    public bool unscaled;
+
     /// <summary>Writes the object's opacity at once; an object with neither renderer nor opacity group is left alone.</summary>
     public static void Set(SceneObject obj, float alphaVal)
     {
@@ -28,13 +31,14 @@ public sealed class Fade : Component
     }
 
     /// <summary>Shows the object and starts a new fade of it; fades already running on it go on as well.</summary>
-    public static void To(SceneObject obj, float duration, float targetAlphaValue)
+    public static void To(SceneObject obj, float duration, float targetAlphaValue, bool unscaled = false)
     {
         obj.SetActive(true);
         var fade = obj.AddComponent<Fade>();
         fade.initAlpha();
         fade.duration = duration;
         fade.targetAlpha = targetAlphaValue;
+        fade.unscaled = unscaled;
     }
 
     public static void In(SceneObject obj, float duration) => To(obj, duration, 1f);
@@ -67,7 +71,7 @@ public sealed class Fade : Component
         bool goesOn = bDecreaseAlpha ? alpha > targetAlpha : alpha < targetAlpha;
         if (duration > 0f && goesOn)
         {
-            float step = Time.DeltaTime / duration;
+            float step = (unscaled ? Time.UnscaledDeltaTime : Time.DeltaTime) / duration;
             alpha += bDecreaseAlpha ? -step : step;
             Set(SceneObject, alpha);
             return;

@@ -1,6 +1,7 @@
 using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Scenes.Ads;
+using CarShowroom.Game.Scenes.Consent;
 using CarShowroom.Game.Scenes.Levels;
 using CarShowroom.Game.Showroom.Extras;
 
@@ -36,7 +37,7 @@ public static class LevelScenes
             LevelRig.Stage(plan.Look), LevelRig.Place(plan, LevelTitles.Levels[level - 1]), LevelRig.Hud(LevelTitles.Levels[level - 1]), LevelRig.Driver(plan.Spawn, plan.Heading),
             CourseScenery.Lap(level, LevelCourses.For(plan)),
             HudScenery.RepairPickups(LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 22f), LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 48f)),
-            ExtrasScenery.Level, ExtrasScenery.EveryScene, HudScenery.LevelHud,
+            OptionsScenery.Level, ExtrasScenery.Level, ExtrasScenery.EveryScene, HudScenery.LevelHud, ConsentScenery.Level,
         ];
     }
 }

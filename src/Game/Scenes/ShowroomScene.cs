@@ -20,7 +20,7 @@ public static class ShowroomScene
     /// <summary>Where the camera sits on its rig (the rig turns about the car).</summary>
     public static readonly Vector3 CameraPosition = new(0f, 1.9f, -7.6f);
 
-    public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller, ExtrasScenery.Showroom, ExtrasScenery.EveryScene, ConsentScenery.Part, AdsScenery.ShowroomBanner, BannerAfterConsentAnswer];
+    public static List<ScenePart> Parts(GameConfig config) => [Stage, LineUp, ShowroomUi.Build, Controller, OptionsScenery.Showroom, ExtrasScenery.Showroom, ExtrasScenery.EveryScene, ConsentScenery.Part, AdsScenery.ShowroomBanner, BannerAfterConsentAnswer];
 
     private static void Stage(Scene scene)
     {

@@ -84,7 +84,7 @@ public sealed class DesktopHost : IScriptHost
         {
             // Escape belongs to the game (the back key), not to closing the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+            Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
             var window = WindowKeeper.Open(runtime.Services.Settings, options.Width, options.Height);
             using var drawer = new RaylibDrawer(capture, runtime.Services.Log);
             using var sound = DeviceSoundOutput.Open(runtime.Services.Log);

@@ -41,9 +41,26 @@ internal sealed class WindowKeeper
 
     public static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
-    /// <summary>Once a frame: stores the placement once a change has settled.</summary>
+    /// <summary>Once a frame: follows a fullscreen choice or a size stored by the game's options, and stores the placement once a change has settled.</summary>
     public void Track()
     {
+        bool chosen = settings.GetInt(WindowSettings.FullscreenKey) == 1;
+        if (chosen != saved.Fullscreen)
+        {
+            ToggleFullscreen();
+            saved = saved with { Fullscreen = chosen };
+            moving = null;
+            return;
+        }
+        int width = settings.GetInt(WindowSettings.WidthKey, saved.Width), height = settings.GetInt(WindowSettings.HeightKey, saved.Height);
+        if (!saved.Fullscreen && (width != saved.Width || height != saved.Height))
+        {
+            // A size larger than the screen is cut down by the desktop; what the window became is stored once it settles.
+            Raylib.SetWindowSize(width, height);
+            saved = saved with { Width = width, Height = height };
+            moving = null;
+            return;
+        }
         var now = Current();
         if (now == saved)
         {
@@ -106,7 +123,7 @@ internal sealed class WindowKeeper
         }
         float left = Math.Max(screen.X, work.X), top = Math.Max(screen.Y, work.Y);
         float right = Math.Min(screen.X + screen.Width, work.X + work.Width), bottom = Math.Min(screen.Y + screen.Height, work.Y + work.Height);
-        return right - left < WindowPlacement.MinWidth || bottom - top - TitleBarAllowance < WindowPlacement.MinHeight
+        return right - left < WindowSettings.MinWidth || bottom - top - TitleBarAllowance < WindowSettings.MinHeight
             ? screen
             : new ScreenRect(left, top + TitleBarAllowance, right - left, bottom - top - TitleBarAllowance);
     }

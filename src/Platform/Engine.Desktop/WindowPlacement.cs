@@ -6,28 +6,6 @@ namespace CarShowroom.Engine.Desktop;
 /// </summary>
 public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
 {
-    public const int MinWidth = 640;
-    public const int MinHeight = 360;
-
-    public const string XKey = "windowX";
-    public const string YKey = "windowY";
-    public const string WidthKey = "windowWidth";
-    public const string HeightKey = "windowHeight";
-    public const string FullscreenKey = "windowFullscreen";
-
-    // Far past any screen, so only a hand-edited or broken value is out of range.
-    private const int FarEdge = 1 << 15;
-
-    /// <summary>The stored keys with the values they may hold; anything else reads as absent.</summary>
-    public static IReadOnlyList<SettingKey> SettingKeys { get; } =
-    [
-        SettingKey.Range(XKey, -FarEdge, FarEdge, 0),
-        SettingKey.Range(YKey, -FarEdge, FarEdge, 0),
-        SettingKey.Range(WidthKey, MinWidth, FarEdge, 1280),
-        SettingKey.Range(HeightKey, MinHeight, FarEdge, 720),
-        SettingKey.Range(FullscreenKey, 0, 1, 0),
-    ];
-
     /// <summary>The largest 16:9 window that fits the work area and the caps, centred in it.</summary>
     public static WindowPlacement Centred(ScreenRect workArea, int maxWidth, int maxHeight)
     {
@@ -50,7 +28,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         {
             return centred;
         }
-        if (s.Width < MinWidth || s.Height < MinHeight || s.Width > workArea.Width || s.Height > workArea.Height)
+        if (s.Width < WindowSettings.MinWidth || s.Height < WindowSettings.MinHeight || s.Width > workArea.Width || s.Height > workArea.Height)
         {
             return centred with { Fullscreen = s.Fullscreen };
         }
@@ -61,17 +39,17 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 
     /// <summary>The stored placement, or none when no size was stored.</summary>
     public static WindowPlacement? Read(ISettingsStore settings) =>
-        settings.HasKey(WidthKey) && settings.HasKey(HeightKey)
+        settings.HasKey(WindowSettings.WidthKey) && settings.HasKey(WindowSettings.HeightKey)
             ? new WindowPlacement(
-                settings.GetInt(XKey), settings.GetInt(YKey), settings.GetInt(WidthKey), settings.GetInt(HeightKey), settings.GetInt(FullscreenKey) == 1)
+                settings.GetInt(WindowSettings.XKey), settings.GetInt(WindowSettings.YKey), settings.GetInt(WindowSettings.WidthKey), settings.GetInt(WindowSettings.HeightKey), settings.GetInt(WindowSettings.FullscreenKey) == 1)
             : null;
 
     public void Write(ISettingsStore settings)
     {
-        settings.SetInt(XKey, X);
-        settings.SetInt(YKey, Y);
-        settings.SetInt(WidthKey, Width);
-        settings.SetInt(HeightKey, Height);
-        settings.SetInt(FullscreenKey, Fullscreen ? 1 : 0);
+        settings.SetInt(WindowSettings.XKey, X);
+        settings.SetInt(WindowSettings.YKey, Y);
+        settings.SetInt(WindowSettings.WidthKey, Width);
+        settings.SetInt(WindowSettings.HeightKey, Height);
+        settings.SetInt(WindowSettings.FullscreenKey, Fullscreen ? 1 : 0);
     }
 }

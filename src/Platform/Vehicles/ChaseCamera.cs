@@ -44,7 +44,6 @@ public sealed class ChaseCamera : Component
     private float height;
     private bool placed;
     private CameraView view;
-    private bool viewRead;
 
     public CameraView View
     {
@@ -138,13 +137,15 @@ public sealed class ChaseCamera : Component
         return look + along / length * Math.Max(0.5f, hit - 0.4f);
     }
 
+    // The stored choice is read each time, so a change from the options panel takes effect at once.
     private void ReadView()
     {
-        if (!viewRead)
+        int stored = Settings.GetInt(ViewKey, (int)CameraView.Chase);
+        var now = Enum.IsDefined((CameraView)stored) ? (CameraView)stored : CameraView.Chase;
+        if (now != view)
         {
-            viewRead = true;
-            int stored = Settings.GetInt(ViewKey, (int)CameraView.Chase);
-            view = Enum.IsDefined((CameraView)stored) ? (CameraView)stored : CameraView.Chase;
+            view = now;
+            placed = false;
         }
     }
 

@@ -27,7 +27,7 @@ internal sealed class ConsentFixture
 
     public bool PanelShown => Gdpr.panelForGdpr.ActiveSelf;
 
-    public bool PrivacyButtonShown => Gdpr.privacyButton.ActiveSelf;
+    public bool PrivacyButtonShown => Gdpr.privacyButton!.ActiveSelf;
 
     public int? Stored => Runtime.Services.Settings.HasKey("gdpr") ? Runtime.Services.Settings.GetInt("gdpr") : null;
 

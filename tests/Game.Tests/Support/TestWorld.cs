@@ -22,7 +22,8 @@ public sealed class TestWorld : IDisposable
         IPhoneBridge? phone = null,
         GameConfig? config = null,
         Func<Runtime, IAdClient>? ads = null,
-        IRecordStore? records = null)
+        IRecordStore? records = null,
+        SettingRegistry? registry = null)
     {
         GameState.ResetAll();
         Log = new MemoryLog();
@@ -46,7 +47,8 @@ public sealed class TestWorld : IDisposable
             config ?? Config,
             phone ?? DesktopPhoneBridge.Create(country ?? "JP", noLocale: false),
             ads is null ? new Ads.FakeAdClient() : ads(Runtime),
-            records ?? new MemoryRecordStore());
+            records ?? new MemoryRecordStore(),
+            registry);
         Runtime.LoadFirstScene(0);
     }
 

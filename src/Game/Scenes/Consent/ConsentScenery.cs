@@ -34,6 +34,22 @@ public static class ConsentScenery
 
     public static void Part(Scene scene)
     {
+        var (canvas, gdpr, buttons) = Panel(scene);
+        var privacy = scene.CreateObject(PrivacyButtonName, canvas);
+        UiRect.Place(privacy, new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(110f, 36f));
+        privacy.AddComponent<UiImage>().Color = QuietColor;
+        var privacyLabel = privacy.AddComponent<UiText>();
+        privacyLabel.Text = "Privacy";
+        privacyLabel.FontSize = 18f;
+        privacy.AddComponent<Button>().OnClick(buttons.ReopenPanel);
+        gdpr.privacyButton = privacy;
+    }
+
+    /// <summary>The panel alone, for a level: there the options panel's Privacy row brings it back.</summary>
+    public static void Level(Scene scene) => Panel(scene);
+
+    private static (SceneObject Canvas, Gdpr Gdpr, ConsentPanelButtons Buttons) Panel(Scene scene)
+    {
         var canvas = SceneCanvas.FindOrCreate(scene);
         var controllerObject = scene.CreateObject(ControllerName);
         var gdpr = controllerObject.AddComponent<Gdpr>();
@@ -69,15 +85,7 @@ public static class ConsentScenery
         goToLink.linkToGo = GameServices.Of(scene.Runtime).Config.PrivacyPolicyUrl;
         link.OnClick(goToLink.goToLink);
         gdpr.panelForGdpr = panel;
-
-        var privacy = scene.CreateObject(PrivacyButtonName, canvas);
-        UiRect.Place(privacy, new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(110f, 36f));
-        privacy.AddComponent<UiImage>().Color = QuietColor;
-        var privacyLabel = privacy.AddComponent<UiText>();
-        privacyLabel.Text = "Privacy";
-        privacyLabel.FontSize = 18f;
-        privacy.AddComponent<Button>().OnClick(buttons.ReopenPanel);
-        gdpr.privacyButton = privacy;
+        return (canvas, gdpr, buttons);
     }
 
     private static Toggle CreateToggle(Scene scene, SceneObject dialog)

@@ -26,6 +26,8 @@ public sealed class HelpOverlay : Component, IActionHandler
 
     public void Close() => panel?.SetActive(false);
 
+    public void Toggle() => panel?.SetActive(!panel.ActiveSelf);
+
     protected override void Start()
     {
         var lines = SceneObject.Scene.Actions.HelpLines();
@@ -55,7 +57,7 @@ public sealed class HelpOverlay : Component, IActionHandler
         }
         if (press.Action == ExtrasActions.KeyHelp)
         {
-            panel.SetActive(!panel.ActiveSelf);
+            Toggle();
             return true;
         }
         if (press.Action == ExtrasActions.GraphicsQuality && IsOpen)

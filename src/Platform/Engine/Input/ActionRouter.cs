@@ -38,6 +38,7 @@ internal sealed class ActionRouter(Runtime runtime)
                 }
             }
         }
+        asked.Add(new ActionPress(InputAction.AnyKey, key, -1));
         held[key] = Dispatch(asked, controls);
     }
 

@@ -9,6 +9,11 @@ public static class QualitySetting
 {
     public const string Key = "quality";
 
+    /// <summary>The key for the settings registry: its row in the options panel shows medium while none is stored.</summary>
+    public static readonly SettingKey SettingKey =
+        SettingKey.OneOf(Key, (int)RenderQuality.Medium, (int)RenderQuality.Low, (int)RenderQuality.Medium, (int)RenderQuality.High)
+            with { Label = "Graphics", ValueNames = ["low", "medium", "high"] };
+
     private static readonly string[] Lines =
     [
         "graphics quality now: low",

@@ -3,9 +3,9 @@ namespace CarShowroom.Engine;
 /// <summary>The stored volume settings: whole percentages, 0 to 100; a value outside that counts as absent.</summary>
 public static class SoundVolumes
 {
-    public static readonly SettingKey Master = SettingKey.Range("soundMasterVolume", 0, 100, 80);
-    public static readonly SettingKey Effects = SettingKey.Range("soundEffectsVolume", 0, 100, 80);
-    public static readonly SettingKey Engine = SettingKey.Range("soundEngineVolume", 0, 100, 70);
+    public static readonly SettingKey Master = SettingKey.Range("soundMasterVolume", 0, 100, 80) with { Label = "Volume (%)", Step = 10 };
+    public static readonly SettingKey Effects = SettingKey.Range("soundEffectsVolume", 0, 100, 80) with { Label = "Effects (%)", Step = 10 };
+    public static readonly SettingKey Engine = SettingKey.Range("soundEngineVolume", 0, 100, 70) with { Label = "Engine (%)", Step = 10 };
 
     /// <summary>The keys for the settings registry.</summary>
     public static IReadOnlyList<SettingKey> SettingKeys { get; } = [Master, Effects, Engine];
