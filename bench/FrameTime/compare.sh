@@ -3,25 +3,28 @@
 # (old, new, new, old, ...) so a busy shared machine slows both builds alike.
 # Prints each scene's median and p99 (the median over the rounds) and the new/old ratio.
 #
-# Usage: bench/FrameTime/compare.sh [--base COMMIT] [--frames N] [--rounds R] [--scenes "0 2 3"] [-- NEW-BUILD-OPTIONS...]
+# Usage: bench/FrameTime/compare.sh [--base COMMIT] [--frames N] [--rounds R] [--scenes "0 2 3"] [--both "OPTIONS"] [-- NEW-BUILD-OPTIONS...]
 #   defaults: --base 2c45ad4 --frames 400 --rounds 3, every scene; options after -- go to this build only
-#   (such as --quality high). Without a display it runs itself under xvfb-run at 1920x1080.
+#   (such as --quality high), those of --both to both builds (a base that knows them).
+#   Without a display it runs itself under xvfb-run at 1920x1080.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
     exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "$@"
 fi
-base=2c45ad4 frames=400 rounds=3 scenes="0 1 2 3 4 5 6"
+base=2c45ad4 frames=400 rounds=3 scenes="0 1 2 3 4 5 6" both=""
 while [[ $# -gt 0 ]]; do
     case "$1" in
         --base) base="$2"; shift 2 ;;
         --frames) frames="$2"; shift 2 ;;
         --rounds) rounds="$2"; shift 2 ;;
         --scenes) scenes="$2"; shift 2 ;;
+        --both) both="$2"; shift 2 ;;
         --) shift; break ;;
         *) echo "unknown option $1 (see the head of $0)" >&2; exit 2 ;;
     esac
 done
+read -ra shared <<<"$both"
 extra=("$@")
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -39,9 +42,9 @@ measure() {
     local build="$1" scene="$2" data
     data="$(mktemp -d -p "$work")"
     if [[ "$build" == old ]]; then
-        "${old[@]}" --bench-frames "$frames" --scene "$scene" --data-dir "$data" 2>/dev/null
+        "${old[@]}" --bench-frames "$frames" --scene "$scene" --data-dir "$data" "${shared[@]}" 2>/dev/null
     else
-        "${new[@]}" --bench-frames "$frames" --scene "$scene" --data-dir "$data" "${extra[@]}" 2>/dev/null
+        "${new[@]}" --bench-frames "$frames" --scene "$scene" --data-dir "$data" "${shared[@]}" "${extra[@]}" 2>/dev/null
     fi | awk -v b="$build" -v s="$scene" '/^frame time/ { print b, s, $8, $11 }'
 }
 
@@ -54,7 +57,7 @@ for ((round = 0; round < rounds; round++)); do
     done
 done >"$work/runs"
 
-echo "commit $commit against this tree${extra:+ (${extra[*]})}, $frames frames x $rounds rounds, $(nproc) cores, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs)"
+echo "commit $commit against this tree${both:+ (both: $both)}${extra:+ (${extra[*]})}, $frames frames x $rounds rounds, $(nproc) cores, $(grep -m1 'model name' /proc/cpuinfo | cut -d: -f2 | xargs)"
 awk '
     function median(list, n,   i, j, t, a) {
         split(list, a, " "); n = length(a)

@@ -73,8 +73,11 @@ internal sealed class GroundShadows : IDisposable
         used = 0;
     }
 
-    /// <summary>A part that casts a shadow: its mesh and its place in the scene.</summary>
-    public void Add(SceneObject owner, Mesh mesh, Matrix4x4 world, Vector3 low, Vector3 high)
+    /// <summary>
+    /// A part under a shadow: its mesh and its place in the scene; <paramref name="casts"/> false leaves it out of the
+    /// flattened shadow, its bounds still shaping the contact oval.
+    /// </summary>
+    public void Add(SceneObject owner, Mesh mesh, Matrix4x4 world, Vector3 low, Vector3 high, bool casts)
     {
         var root = owner;
         while (root.Parent is not null)
@@ -91,7 +94,7 @@ internal sealed class GroundShadows : IDisposable
             groups[index].Root = root.WorldMatrix;
             groupOf.Add(root, index);
         }
-        groups[index].Parts.Add((mesh, world, low, high));
+        groups[index].Parts.Add((mesh, world, low, high, casts));
     }
 
     /// <summary>Darkens the ground under every group; call after the opaque scene, before anything see-through.</summary>
@@ -113,9 +116,12 @@ internal sealed class GroundShadows : IDisposable
             {
                 var group = groups[g];
                 group.Plan(lightFrom);
-                foreach (var (mesh, world, _, _) in group.Parts)
+                foreach (var (mesh, world, _, _, casts) in group.Parts)
                 {
-                    Raylib.DrawMesh(mesh, flat, Matrix4x4.Transpose(world * group.Flatten));
+                    if (casts)
+                    {
+                        Raylib.DrawMesh(mesh, flat, Matrix4x4.Transpose(world * group.Flatten));
+                    }
                 }
             }
             Rlgl.DrawRenderBatchActive();
@@ -164,7 +170,7 @@ internal sealed class GroundShadows : IDisposable
     /// <summary>The parts under one top-level object and where their shadow goes this frame.</summary>
     private sealed class Group
     {
-        public readonly List<(Mesh Mesh, Matrix4x4 World, Vector3 Low, Vector3 High)> Parts = [];
+        public readonly List<(Mesh Mesh, Matrix4x4 World, Vector3 Low, Vector3 High, bool Casts)> Parts = [];
 
         public Matrix4x4 Root;
 
@@ -187,7 +193,7 @@ internal sealed class GroundShadows : IDisposable
             var low = new Vector3(float.MaxValue);
             var high = new Vector3(float.MinValue);
             float bottom = Vector3.Dot(Root.Translation, up);
-            foreach (var (_, world, partLow, partHigh) in Parts)
+            foreach (var (_, world, partLow, partHigh, _) in Parts)
             {
                 for (int corner = 0; corner < 8; corner++)
                 {

@@ -16,6 +16,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     // Beyond this distance, metres, round shapes are drawn with fewer segments.
     private const float FarMetres = 55f;
+    // Beyond this distance, metres, moving things keep only their contact shadow.
+    private const float CastShadowMetres = 45f;
     // The window library's far clipping distance.
     private const float ViewDistance = 1000f;
 
@@ -165,16 +167,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     continue;
                 }
                 bool solid = material.Color.A >= 0.999f;
+                var (low, high) = ViewVolume.Place(slot.Low, slot.High, world);
+                float distance = DistanceTo(eye, low, high);
                 if (solid && renderer.CastsShadow)
                 {
-                    shadows.Add(renderer.SceneObject, slot.Mesh, world, slot.Low, slot.High);
+                    // The flattened shape is a dark blot: the coarse twin draws the same outline for fewer corners,
+                    // and far away the contact oval alone reads as the shadow.
+                    shadows.Add(renderer.SceneObject, slot.FarMesh, world, slot.Low, slot.High, casts: distance < CastShadowMetres);
                 }
-                var (low, high) = ViewVolume.Place(slot.Low, slot.High, world);
                 if (!volume.MaySee(low, high))
                 {
                     continue;
                 }
-                float distance = DistanceTo(eye, low, high);
                 var mesh = distance > FarMetres ? slot.FarMesh : slot.Mesh;
                 var draw = new Planned(renderer, material, mesh, world, distance, perPixelMoving);
                 (solid ? opaque : seeThrough).Add(draw);
