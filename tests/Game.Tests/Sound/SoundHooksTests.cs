@@ -57,6 +57,7 @@ public sealed class SoundHooksTests
             // M toggles from what the row set, not from a state of its own.
             Assert.True(world.Services.Sound.Muted);
             Assert.Equal("muted", Row());
+            Assert.Equal(["sound muted", "sound muted"], world.Log.Lines.Where(l => l.StartsWith("sound", StringComparison.Ordinal)));
         }
 
         using var next = new TestWorld(settings: settings);
