@@ -18,6 +18,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float FarMetres = 55f;
     // Beyond this distance, metres, moving things keep only their contact shadow.
     private const float CastShadowMetres = 45f;
+    // How far a cast shadow may fall from a thing of a car's height, metres: the light is kept steep enough.
+    private const float ShadowReachMetres = 6f;
     // The window library's far clipping distance.
     private const float ViewDistance = 1000f;
 
@@ -172,8 +174,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (solid && renderer.CastsShadow)
                 {
                     // The flattened shape is a dark blot: the coarse twin draws the same outline for fewer corners,
-                    // and far away the contact oval alone reads as the shadow.
-                    shadows.Add(renderer.SceneObject, slot.FarMesh, world, slot.Low, slot.High, casts: distance < CastShadowMetres);
+                    // and far away the contact oval alone reads as the shadow. A shadow falls within a few metres of
+                    // its caster, so one whose caster is well out of view is not drawn.
+                    var reach = new Vector3(ShadowReachMetres);
+                    bool casts = distance < CastShadowMetres && volume.MaySee(low - reach, high + reach);
+                    shadows.Add(renderer.SceneObject, slot.FarMesh, world, slot.Low, slot.High, casts);
                 }
                 if (!volume.MaySee(low, high))
                 {
