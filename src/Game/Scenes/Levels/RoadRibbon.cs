@@ -16,6 +16,9 @@ internal sealed class RoadRibbon
     private const float LineWidth = 0.16f;
     private const int DashEvery = 3;
 
+    /// <summary>Most metres between the surface's points across the road: scenery is lit at its corners, so a headlight's beam needs them close.</summary>
+    private const float SurfaceSpacing = 1.25f;
+
     private readonly List<Vector3> centres = [];
     private readonly List<Vector3> sides = [];
 
@@ -24,7 +27,7 @@ internal sealed class RoadRibbon
         Sample(route);
         float half = route.Width / 2f;
         var surface = new MeshBuilder();
-        surface.Grid(Cross(-half, half, lift));
+        surface.Grid(Cross(-half, half, lift, bands: (int)MathF.Ceiling(route.Width / SurfaceSpacing)));
         Surface = surface.Build(name + " Surface");
         KerbRed = Kerb(name + " Kerb Red", half, route.Kerb, lift, red: true);
         KerbWhite = Kerb(name + " Kerb White", half, route.Kerb, lift, red: false);
@@ -86,14 +89,20 @@ internal sealed class RoadRibbon
         }
     }
 
-    /// <summary>A band across the road from <paramref name="from"/> to <paramref name="to"/> metres left of the centre; its top faces up.</summary>
-    private Vector3[,] Cross(float from, float to, float lift, float riseFrom = 0f, float riseTo = 0f)
+    /// <summary>
+    /// A band across the road from <paramref name="from"/> to <paramref name="to"/> metres left of the centre, cut
+    /// into <paramref name="bands"/> strips along the road; its top faces up.
+    /// </summary>
+    private Vector3[,] Cross(float from, float to, float lift, float riseFrom = 0f, float riseTo = 0f, int bands = 1)
     {
-        var grid = new Vector3[centres.Count, 2];
+        var grid = new Vector3[centres.Count, bands + 1];
         for (int i = 0; i < centres.Count; i++)
         {
-            grid[i, 0] = centres[i] + sides[i] * from + Axis.Up * (lift + riseFrom);
-            grid[i, 1] = centres[i] + sides[i] * to + Axis.Up * (lift + riseTo);
+            for (int c = 0; c <= bands; c++)
+            {
+                float t = c / (float)bands;
+                grid[i, c] = centres[i] + sides[i] * (from + (to - from) * t) + Axis.Up * (lift + riseFrom + (riseTo - riseFrom) * t);
+            }
         }
         return grid;
     }
