@@ -21,7 +21,10 @@ internal static class DesertLoop
             Sun: new Color(1f, 0.88f, 0.72f),
             SunIntensity: 1.1f,
             SunAngles: new Vector3(32f, 60f, 0f),
-            Ground: new Color(0.86f, 0.77f, 0.62f)),
+            Ground: new Color(0.86f, 0.77f, 0.62f),
+            // Heat haze: the canyon walls wash out into a bleached, almost white horizon.
+            HazeMetres: 170f,
+            Horizon: new Color(0.98f, 0.93f, 0.84f)),
         // On the ring where its tangent points along 240 degrees.
         Spawn: new Vector3(Radius * 0.5f, 0.2f, -Radius * 0.866f),
         Heading: 240f,
