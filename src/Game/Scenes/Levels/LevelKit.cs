@@ -83,6 +83,17 @@ internal sealed class LevelKit
         return Body(name, centre, Euler.ToRotation(tilt, heading, 0f), size, material).Add(Shape.Box(size.X, size.Y, size.Z), Vector3.Zero);
     }
 
+    /// <summary>
+    /// A static lump of rock filling about the box <paramref name="size"/> on the ground: <paramref name="shape"/> made for
+    /// that size, struck where its sides are, a box a little inside the lumps.
+    /// </summary>
+    public MeshRenderer Rock(string name, Vector3 foot, Vector3 size, MeshGeometry shape, Material material, float heading = 0f, float tilt = 0f, float rise = 0f)
+    {
+        var centre = foot + new Vector3(0f, size.Y / 2f + rise, 0f);
+        var inside = size * new Vector3(1f - Modelling.Rock.Lumpiness / 2f, 1f, 1f - Modelling.Rock.Lumpiness / 2f);
+        return Body(name, centre, Euler.ToRotation(tilt, heading, 0f), inside, material).Add(Shape.Mesh(shape), Vector3.Zero);
+    }
+
     /// <summary>A wall along the ground from one point to another.</summary>
     public MeshRenderer Barrier(Vector3 from, Vector3 to, Material material, float height = 1.1f, float thickness = 0.6f)
     {
