@@ -28,7 +28,7 @@ internal sealed class RoadRibbon
         float half = route.Width / 2f;
         var surface = new MeshBuilder();
         surface.Grid(Cross(-half, half, lift, bands: (int)MathF.Ceiling(route.Width / SurfaceSpacing)));
-        Surface = surface.Build(name + " Surface");
+        Surface = FacingUp(surface.Build(name + " Surface"));
         KerbRed = Kerb(name + " Kerb Red", half, route.Kerb, lift, red: true);
         KerbWhite = Kerb(name + " Kerb White", half, route.Kerb, lift, red: false);
         var lines = new MeshBuilder();
@@ -106,6 +106,13 @@ internal sealed class RoadRibbon
         }
         return grid;
     }
+
+    /// <summary>
+    /// The surface with every normal on its upper side: on the inside of a bend tighter than the road is wide the
+    /// strips nearest the bend's centre fold back over themselves, and would otherwise be lit from below.
+    /// </summary>
+    private static MeshGeometry FacingUp(MeshGeometry surface) =>
+        new(surface.Name, [.. surface.Positions], [.. surface.Normals.Select(n => n.Y < 0f ? -n : n)], [.. surface.Indices]);
 
     /// <summary>Kerbs along both edges, sloping up from the road to their outer edge, in blocks of one sample.</summary>
     private MeshGeometry Kerb(string name, float half, float kerb, float lift, bool red)
