@@ -68,7 +68,8 @@ internal static class LevelRig
         UiKit.Text(banner, "Hint", "Esc: back to the showroom", 14f, top, new Vector2(0f, 38f), new Vector2(340f, 20f)).Color = UiKit.Caption;
     };
 
-    public static ScenePart Driver(Vector3 spawn, float heading) => scene =>
+    /// <param name="route">The level's road, which tells the car's tyres what they roll on.</param>
+    public static ScenePart Driver(Vector3 spawn, float heading, RoadRoute route) => scene =>
     {
         var assets = GameAssets.Of(scene.Runtime);
         var point = scene.CreateObject("SpawnPoint");
@@ -81,7 +82,7 @@ internal static class LevelRig
 
         var holder = scene.CreateObject("Spawner");
         var spawner = holder.AddComponent<VehicleSpawner>();
-        spawner.vehicles = [.. CarCatalog.Names.Select(name => new VehicleTemplate(name, s => DrivenCar(s, name)))];
+        spawner.vehicles = [.. CarCatalog.Names.Select(name => new VehicleTemplate(name, s => DrivenCar(s, name, route)))];
         spawner.spawnPoint = point;
         spawner.levelIndex = () => LoadingSceneLoader.levelIndex;
         spawner.followCamera = scene.FindRequired("Main Camera").GetComponent<ChaseCamera>();
@@ -101,12 +102,12 @@ internal static class LevelRig
         spawn + Vector3.Transform(new Vector3(0f, 0f, distance), Euler.ToRotation(0f, heading, 0f)) with { Y = 0f };
 
     /// <summary>A car of the line-up with its driver and its sound, reporting its crashes to the HUD.</summary>
-    private static SceneObject DrivenCar(Scene scene, string name)
+    private static SceneObject DrivenCar(Scene scene, string name, RoadRoute route)
     {
         var car = CarModels.Build(scene, null, name, GameAssets.Of(scene.Runtime), withDriver: true);
         CarHandling.Apply(car, car.AddComponent<Vehicle>(), name);
         car.AddComponent<PlayerCar>();
-        car.AddComponent<CarSound>();
+        car.AddComponent<CarSound>().groundAt = route.GroundAt;
         return car;
     }
 
