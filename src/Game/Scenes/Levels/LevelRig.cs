@@ -49,11 +49,13 @@ internal static class LevelRig
         cameraObject.AddComponent<ChaseCamera>();
     };
 
-    /// <summary>The place of a level, its road swept once per run from the plan's route.</summary>
+    /// <summary>The place of a level, its road swept once per run from the plan's route; the "Ground" learns what is paved.</summary>
     public static ScenePart Place(LevelPlan plan, string name) => scene =>
     {
         var road = GameAssets.Of(scene.Runtime).Shape("road " + name, () => new RoadRibbon(name, plan.Route));
-        plan.Place(new LevelKit(scene, road));
+        var ground = scene.FindRequired("Ground").AddComponent<LevelGround>();
+        ground.route = plan.Route;
+        plan.Place(new LevelKit(scene, road, ground));
     };
 
     /// <summary>Controls along the bottom and right, the title at the top; the top-left corner stays free for the health bar.</summary>
@@ -68,8 +70,7 @@ internal static class LevelRig
         UiKit.Text(banner, "Hint", "Esc: back to the showroom", 14f, top, new Vector2(0f, 38f), new Vector2(340f, 20f)).Color = UiKit.Caption;
     };
 
-    /// <param name="route">The level's road, which tells the car's tyres what they roll on.</param>
-    public static ScenePart Driver(Vector3 spawn, float heading, RoadRoute route) => scene =>
+    public static ScenePart Driver(Vector3 spawn, float heading) => scene =>
     {
         var assets = GameAssets.Of(scene.Runtime);
         var point = scene.CreateObject("SpawnPoint");
@@ -82,7 +83,7 @@ internal static class LevelRig
 
         var holder = scene.CreateObject("Spawner");
         var spawner = holder.AddComponent<VehicleSpawner>();
-        spawner.vehicles = [.. CarCatalog.Names.Select(name => new VehicleTemplate(name, s => DrivenCar(s, name, route)))];
+        spawner.vehicles = [.. CarCatalog.Names.Select(name => new VehicleTemplate(name, s => DrivenCar(s, name)))];
         spawner.spawnPoint = point;
         spawner.levelIndex = () => LoadingSceneLoader.levelIndex;
         spawner.followCamera = scene.FindRequired("Main Camera").GetComponent<ChaseCamera>();
@@ -102,12 +103,12 @@ internal static class LevelRig
         spawn + Vector3.Transform(new Vector3(0f, 0f, distance), Euler.ToRotation(0f, heading, 0f)) with { Y = 0f };
 
     /// <summary>A car of the line-up with its driver and its sound, reporting its crashes to the HUD.</summary>
-    private static SceneObject DrivenCar(Scene scene, string name, RoadRoute route)
+    private static SceneObject DrivenCar(Scene scene, string name)
     {
         var car = CarModels.Build(scene, null, name, GameAssets.Of(scene.Runtime), withDriver: true);
         CarHandling.Apply(car, car.AddComponent<Vehicle>(), name);
         car.AddComponent<PlayerCar>();
-        car.AddComponent<CarSound>().groundAt = route.GroundAt;
+        car.AddComponent<CarSound>().groundAt = scene.FindRequired("Ground").GetComponent<LevelGround>()!.At;
         return car;
     }
 
