@@ -52,7 +52,7 @@ public static class GameCommandLine
     private static readonly Option<bool> Offline = new("--offline") { Description = "Report the network as unreachable" };
     private static readonly Option<string?> Country = new("--country") { Description = "Locale country the phone reports, such as DE", HelpName = "CC" };
     private static readonly Option<string?> AudioOut = new("--audio-out") { Description = "Headless: record the game's sound to this WAV file (16-bit mono, 44100 Hz)", HelpName = "FILE" };
-    private static readonly Option<bool> Mute = new("--mute") { Description = "Start with the sound muted (M unmutes)" };
+    private static readonly Option<bool> Mute = new("--mute") { Description = "Mute this run without changing the stored sound choice (M unmutes)" };
     private static readonly Option<bool> NoLocale = new("--no-locale") { Description = "The phone reports no locale" };
 
     private static readonly RootCommand Root = Build();

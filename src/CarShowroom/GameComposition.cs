@@ -64,7 +64,10 @@ public sealed class GameComposition : IAsyncDisposable
         var windowCapture = options.Headless ? null : new WindowScreenCapture(options.ScreenshotsDir, log);
         IScreenCapture screenshots = windowCapture is not null ? windowCapture : new FolderScreenCapture(options.ScreenshotsDir, log);
         var services = new EngineServices(settings, web, network, opener, log, screenshots);
-        services.Sound.Muted = options.Mute;
+        if (options.Mute)
+        {
+            services.Sound.MuteForRun();
+        }
 
         var config = GameConfig.ForAdService(adService.BaseAddress) with { AdLoadTimeout = WebTimeout };
         var runtime = new Runtime(services, GameScenes.Create(config), mainThread);

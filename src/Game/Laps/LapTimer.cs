@@ -8,7 +8,8 @@ namespace CarShowroom.Game.Laps;
 /// Times the player's laps of the level's course. A lap starts when the car crosses the start line and
 /// counts when it crosses the finish having passed every checkpoint in order; one missed voids it. Time
 /// is game time, so a time scale of 0 holds the clock, and a crossing is timed within its frame. The last
-/// and best lap of the level and car are stored; the reset key puts the car back at the last line passed.
+/// and best lap of the level and car are stored; the reset key puts the car back at the last line passed,
+/// and a restart begins the lap afresh at the start line.
 /// </summary>
 public sealed class LapTimer : Component
 {
@@ -94,6 +95,22 @@ public sealed class LapTimer : Component
         previous = at;
         lapSeconds = Running ? (float)(clock - lapStart) : 0f;
         newBestShowing = Math.Max(0f, newBestShowing - dt);
+    }
+
+    /// <summary>
+    /// Abandons the lap under way, untimed, and begins a fresh one at the start line, where the reset
+    /// puts the car down facing the road; the clock runs from the next frame of game time.
+    /// </summary>
+    public void RestartLap()
+    {
+        if (course is null)
+        {
+            return;
+        }
+        Begin(clock, course.Start);
+        lapSeconds = 0f;
+        controls?.ResetCar();
+        Log.Write($"lap on {levelName} restarted");
     }
 
     /// <summary>Where the reset key puts the car: on the last line passed, facing the road; the spawn point before the first.</summary>

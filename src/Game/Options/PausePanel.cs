@@ -1,12 +1,13 @@
 using CarShowroom.Engine;
 using CarShowroom.Game.Ads;
 using CarShowroom.Game.Flow;
+using CarShowroom.Game.Laps;
 
 namespace CarShowroom.Game.Options;
 
 /// <summary>
 /// The pause key of a level: holds the game still (time scale 0, so the lap clock stops too), silences
-/// the sound and shows the pause menu: Resume, Options, Showroom. While the in-level ad's panel or ad is
+/// the sound and shows the pause menu: Resume, Restart lap, Options, Showroom. While the in-level ad's panel or ad is
 /// up, the ad keeps the time scale: the key does nothing, and an ad that comes up during a pause ends it.
 /// </summary>
 public sealed class PausePanel : Component, IActionHandler
@@ -15,6 +16,8 @@ public sealed class PausePanel : Component, IActionHandler
     public MenuPanel options = null!;
     /// <summary>The level's ad moment, found when the level starts; a level without one pauses freely.</summary>
     public ShowIntersitialGame? adMoment;
+    /// <summary>The level's lap timer, found when the level starts; without one a restart only resumes.</summary>
+    public LapTimer? laps;
 
     public bool paused;
 
@@ -24,7 +27,8 @@ public sealed class PausePanel : Component, IActionHandler
 
     protected override void Start()
     {
-        adMoment ??= SceneObject.Scene.AllObjects().Select(o => o.GetComponent<ShowIntersitialGame>()).FirstOrDefault(c => c is not null);
+        adMoment ??= Find<ShowIntersitialGame>();
+        laps ??= Find<LapTimer>();
         options.Closed += () =>
         {
             if (paused)
@@ -85,6 +89,17 @@ public sealed class PausePanel : Component, IActionHandler
         Log.Write("resumed");
     }
 
+    /// <summary>Back to the start line with the running lap dropped, and on with the game.</summary>
+    public void RestartLap()
+    {
+        if (!paused)
+        {
+            return;
+        }
+        laps?.RestartLap();
+        Resume();
+    }
+
     public void OpenOptions()
     {
         menu.Close();
@@ -115,6 +130,9 @@ public sealed class PausePanel : Component, IActionHandler
             Time.TimeScale = 1f;
         }
     }
+
+    private T? Find<T>() where T : Component =>
+        SceneObject.Scene.AllObjects().Select(o => o.GetComponent<T>()).FirstOrDefault(c => c is not null);
 
     private void Release()
     {

@@ -9,13 +9,13 @@ public static class OptionsControls
     public const string Open = "openOptions";
     public const string Panel = "optionsPanel";
     public const string Close = "closeOptions";
-    public const string Mute = "optionMute";
     public const string WindowSize = "windowSize";
     public const string KeyHelp = "optionKeyHelp";
     public const string Privacy = "optionPrivacy";
 
     public const string PausePanel = "pausePanel";
     public const string Resume = "resume";
+    public const string RestartLap = "restartLap";
     public const string PauseOptions = "pauseOptions";
     public const string PauseShowroom = "pauseShowroom";
 

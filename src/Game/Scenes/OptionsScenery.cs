@@ -35,12 +35,13 @@ public static class OptionsScenery
         var canvas = SceneCanvas.FindOrCreate(scene);
         scene.Actions.Bind(OptionsActions.Pause, "pause / resume", Key.P, Key.PadStart);
         var pause = scene.CreateObject("Pause").AddComponent<PausePanel>();
-        var menuObject = MenuObject(canvas, OptionsControls.PausePanel, "PAUSED", 3, 1, footer: 20f);
+        var menuObject = MenuObject(canvas, OptionsControls.PausePanel, "PAUSED", 4, 1, footer: 20f);
         var menu = menuObject.AddComponent<MenuPanel>();
         menu.closesOnBack = false;
         menu.rows.Add(ButtonRow(menuObject, 0, OptionsControls.Resume, "Resume", pause.Resume));
-        menu.rows.Add(ButtonRow(menuObject, 1, OptionsControls.PauseOptions, "Options", pause.OpenOptions));
-        menu.rows.Add(ButtonRow(menuObject, 2, OptionsControls.PauseShowroom, "Showroom", pause.ToShowroom));
+        menu.rows.Add(ButtonRow(menuObject, 1, OptionsControls.RestartLap, "Restart lap", pause.RestartLap));
+        menu.rows.Add(ButtonRow(menuObject, 2, OptionsControls.PauseOptions, "Options", pause.OpenOptions));
+        menu.rows.Add(ButtonRow(menuObject, 3, OptionsControls.PauseShowroom, "Showroom", pause.ToShowroom));
         pause.menu = menu;
         pause.options = Panel(scene, canvas);
     }
@@ -50,7 +51,7 @@ public static class OptionsScenery
         var registry = GameServices.Of(scene.Runtime).SettingKeys;
         var settings = scene.Runtime.Services.Settings;
         var keys = registry.Options.ToList();
-        int count = keys.Count + 4;
+        int count = keys.Count + 3;
         int columns = count > 7 ? 2 : 1;
         int perColumn = (count + columns - 1) / columns;
         var panelObject = MenuObject(canvas, OptionsControls.Panel, "OPTIONS", perColumn, columns);
@@ -61,9 +62,6 @@ public static class OptionsScenery
             var row = StepperRow(panelObject, Slot(slot++, perColumn), key.Name, key.Label!, panel);
             panel.rows.Add(row.Bind(OptionRow.ForSetting(row.Object, row.Value, key, settings)));
         }
-        var sound = scene.Runtime.Services.Sound;
-        var mute = StepperRow(panelObject, Slot(slot++, perColumn), OptionsControls.Mute, "Sound", panel);
-        panel.rows.Add(mute.Bind(new OptionRow(mute.Object, mute.Value, _ => sound.Muted = !sound.Muted, () => sound.Muted ? "muted" : "on", null)));
         var size = StepperRow(panelObject, Slot(slot++, perColumn), OptionsControls.WindowSize, "Window size", panel);
         panel.rows.Add(size.Bind(OptionRow.ForWindowSize(size.Object, size.Value, settings)));
         panel.rows.Add(ButtonRow(panelObject, Slot(slot++, perColumn), OptionsControls.KeyHelp, "Key help (H)", () => Find<HelpOverlay>(scene)?.Toggle()));

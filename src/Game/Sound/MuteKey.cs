@@ -2,7 +2,7 @@ using CarShowroom.Engine;
 
 namespace CarShowroom.Game.Sound;
 
-/// <summary>The mute key (M) mutes and unmutes every sound.</summary>
+/// <summary>The mute key (M) mutes and unmutes every sound; the choice is stored, as the options panel's Sound row stores it.</summary>
 public sealed class MuteKey : Component, IActionHandler
 {
     public InputLayer Layer => InputLayer.Scene;

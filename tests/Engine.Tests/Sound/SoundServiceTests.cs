@@ -60,6 +60,28 @@ public sealed class SoundServiceTests
         Assert.True(sound.Peak(1.7, 2.0) > playing * 0.8f);
     }
 
+    [Fact]
+    public void MuteForRun_SilencesWithoutStoring_UntilThePlayerSetsTheSound()
+    {
+        var settings = new MemorySettingsStore();
+        var sound = new SoundService(settings);
+
+        sound.MuteForRun();
+        Assert.True(sound.Muted);
+        Assert.False(settings.HasKey(SoundVolumes.Muted.Name));
+
+        sound.Muted = false;
+        Assert.False(sound.Muted);
+        Assert.Equal(0, settings.GetInt(SoundVolumes.Muted.Name, -1));
+
+        // The options row stores the choice directly; the frame's read of a changed choice ends a run-only mute too.
+        sound.MuteForRun();
+        settings.SetInt(SoundVolumes.Muted.Name, 1);
+        Assert.True(sound.Muted);
+        settings.SetInt(SoundVolumes.Muted.Name, 0);
+        Assert.False(sound.Muted);
+    }
+
     [Theory]
     [InlineData(1f, 1f)]
     [InlineData(4f, 4f)]

@@ -112,12 +112,43 @@ public sealed class LapTests
         run.World.Key(Key.R, release: true);
         run.World.Frames(60);
 
-        var gate = timer.course!.Checkpoints[1];
+        AssertOnGateFacingTheRoad(run, timer.course!.Checkpoints[1]);
+        Assert.Equal(2, timer.nextGate);
+        Assert.True(run.Car.GetComponent<Vehicle>()!.ForwardSpeed < 1f);
+    }
+
+    [Fact]
+    public void TestTrack_PauseMenuRestartLap_BackAtTheStartGateWithAFreshUntimedLap()
+    {
+        using var run = new LevelRun();
+        run.Enter(TestTrack, 0);
+        var timer = Timer(run);
+        new LapDriver(run, timer.course!).DriveUntil(() => timer.nextGate == 2);
+        run.World.Frames(30);
+
+        // Reached by keys like the other rows: the second row of the pause menu.
+        run.World.Key(Key.P, release: true);
+        run.World.Frames(20);
+        run.World.Key(Key.Down, release: true);
+        run.World.Key(Key.Enter, release: true);
+
+        Assert.Equal(1f, run.Runtime.Time.TimeScale);
+        Assert.Equal(0f, timer.lapSeconds);
+        Assert.Equal(0, timer.nextGate);
+        run.World.Frames(60);
+        AssertOnGateFacingTheRoad(run, timer.course!.Start);
+        Assert.InRange(timer.lapSeconds, 0.9f, 1.1f);
+        Assert.Equal(0, timer.lapsCompleted);
+        Assert.Equal(LapRecords.None, timer.lastLapMs);
+        Assert.False(run.World.Settings.HasKey(BestKey));
+        Assert.Contains("lap on Level5 restarted", run.World.Log.Lines);
+    }
+
+    private static void AssertOnGateFacingTheRoad(LevelRun run, LapGate gate)
+    {
         var at = run.Car.WorldPosition;
         Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(gate.Centre.X, gate.Centre.Z)), 0f, 3f);
         Assert.InRange((run.Heading - (gate.Heading + 360f) % 360f + 540f) % 360f - 180f, -5f, 5f);
-        Assert.Equal(2, timer.nextGate);
-        Assert.True(run.Car.GetComponent<Vehicle>()!.ForwardSpeed < 1f);
     }
 
     private static LapTimer Timer(LevelRun run) => run.World.Scene.FindRequired("Laps").GetComponent<LapTimer>()!;

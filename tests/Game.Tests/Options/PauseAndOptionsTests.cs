@@ -80,6 +80,7 @@ public sealed class PauseAndOptionsTests
         var first = world.Game.SettingKeys.Options.First();
         world.Key(Key.P, release: true);
         world.Key(Key.Down, release: true);
+        world.Key(Key.Down, release: true);
         world.Key(Key.Enter, release: true);
         world.Frames(20);
         Assert.Equal(1f, Opacity(world, OptionsControls.Panel));

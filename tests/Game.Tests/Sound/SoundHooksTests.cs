@@ -1,5 +1,7 @@
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes;
 using CarShowroom.Game.Showroom;
+using CarShowroom.Game.Showroom.Extras;
 using CarShowroom.Game.Sound;
 using CarShowroom.Game.Tests.Support;
 
@@ -29,20 +31,37 @@ public sealed class SoundHooksTests
     }
 
     [Fact]
-    public void MKey_MutesThenUnmutes()
+    public void Mute_MAndTheOptionsRowSetOneStoredChoice_TheNextRunStartsMuted()
     {
-        using var world = new TestWorld();
-        world.Scene.Actions.Bind(SoundActions.Mute, "sound off / on", Key.M);
-        world.Create("Sound").AddComponent<MuteKey>();
-        world.Frames();
+        var settings = new MemorySettingsStore();
+        using (var world = new TestWorld([new SceneDefinition(1, "Showroom", [OptionsScenery.Showroom, ExtrasScenery.EveryScene])], settings))
+        {
+            world.Runtime.LoadAtOnce(1);
+            world.Frames();
+            // The open panel passes on the keys it does not use.
+            world.Scene.AllObjects().First(o => o.Name == OptionsControls.Open).GetComponent<Button>()!.Click();
+            world.Frames();
+            string Row() => world.Scene.AllObjects().First(o => o.Name == OptionsControls.Row(SoundVolumes.Muted.Name)).Find("Value")!.GetComponent<UiText>()!.Text;
 
-        world.Key(Key.M, release: true);
-        bool afterFirst = world.Services.Sound.Muted;
-        world.Key(Key.M, release: true);
+            world.Key(Key.M, release: true);
+            Assert.True(world.Services.Sound.Muted);
+            Assert.Equal(1, settings.GetInt(SoundVolumes.Muted.Name));
+            Assert.Equal("muted", Row());
 
-        Assert.True(afterFirst);
-        Assert.False(world.Services.Sound.Muted);
-        Assert.Equal(["sound muted", "sound on"], world.Log.Lines.Where(l => l.StartsWith("sound", StringComparison.Ordinal)));
+            world.Scene.AllObjects().First(o => o.Name == OptionsControls.Raise(SoundVolumes.Muted.Name)).GetComponent<Button>()!.Click();
+            world.Frames();
+            Assert.False(world.Services.Sound.Muted);
+            Assert.Equal("on", Row());
+
+            world.Key(Key.M, release: true);
+            // M toggles from what the row set, not from a state of its own.
+            Assert.True(world.Services.Sound.Muted);
+            Assert.Equal("muted", Row());
+            Assert.Equal(["sound muted", "sound muted"], world.Log.Lines.Where(l => l.StartsWith("sound", StringComparison.Ordinal)));
+        }
+
+        using var next = new TestWorld(settings: settings);
+        Assert.True(next.Services.Sound.Muted);
     }
 
     [Theory]

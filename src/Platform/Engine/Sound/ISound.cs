@@ -7,7 +7,7 @@ namespace CarShowroom.Engine;
 /// </summary>
 public interface ISound
 {
-    /// <summary>Silences every sound until unmuted.</summary>
+    /// <summary>Silences every sound until unmuted; the choice is stored.</summary>
     bool Muted { get; set; }
 
     /// <summary>Silences every sound while something covers the game, such as a full-window ad.</summary>

@@ -12,6 +12,8 @@ public sealed class SoundService : ISound, IDumpable
     private readonly ISettingsStore settings;
     private bool engineHeld;
     private bool tyresHeld;
+    /// <summary>The stored mute choice a run-only mute stood over; the player setting the sound either way ends it.</summary>
+    private int? mutedForRunOver;
 
     public SoundService(ISettingsStore settings) => this.settings = settings;
 
@@ -20,7 +22,27 @@ public sealed class SoundService : ISound, IDumpable
     /// <summary>Where the mix goes; null (no device, no recording) keeps the game silent.</summary>
     public ISoundOutput? Output { get; set; }
 
-    public bool Muted { get; set; }
+    /// <summary>The stored mute choice, or a mute for this run only; setting it stores the choice.</summary>
+    public bool Muted
+    {
+        get
+        {
+            int stored = settings.GetInt(SoundVolumes.Muted.Name, SoundVolumes.Muted.Default);
+            if (mutedForRunOver is { } over && over != stored)
+            {
+                mutedForRunOver = null;
+            }
+            return mutedForRunOver is not null || stored == 1;
+        }
+        set
+        {
+            mutedForRunOver = null;
+            settings.SetInt(SoundVolumes.Muted.Name, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>Silences this run, leaving the stored choice as it is, until the player sets the sound.</summary>
+    public void MuteForRun() => mutedForRunOver = settings.GetInt(SoundVolumes.Muted.Name, SoundVolumes.Muted.Default);
 
     public bool Ducked { get; set; }
 
