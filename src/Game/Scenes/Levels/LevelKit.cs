@@ -16,8 +16,11 @@ internal sealed class LevelKit
     private readonly SceneObject props;
     private int propCount;
 
-    public LevelKit(Scene scene, RoadRibbon road)
+    private readonly LevelGround ground;
+
+    public LevelKit(Scene scene, RoadRibbon road, LevelGround ground)
     {
+        this.ground = ground;
         Scene = scene;
         Road = road;
         scenery = scene.CreateObject("Scenery");
@@ -132,9 +135,10 @@ internal sealed class LevelKit
         return renderer;
     }
 
-    /// <summary>A flat strip lying on the ground: road surface, lines, kerbs.</summary>
+    /// <summary>A flat strip lying on the ground: road surface, lines, kerbs; its wheels hear it as road.</summary>
     public void Strip(Vector3 centre, float width, float length, float heading, Material material, float lift = 0.01f)
     {
+        ground.Pave(centre, width, length, heading);
         var strip = Decor("Road", centre + new Vector3(0f, lift, 0f), heading, material);
         strip.CastsShadow = false;
         strip.Add(Shape.Box(width, 0.02f, length), Vector3.Zero);

@@ -50,11 +50,13 @@ internal static class LevelRig
         cameraObject.AddComponent<ChaseCamera>();
     };
 
-    /// <summary>The place of a level, its road swept once per run from the plan's route.</summary>
+    /// <summary>The place of a level, its road swept once per run from the plan's route; the "Ground" learns what is paved.</summary>
     public static ScenePart Place(LevelPlan plan, string name) => scene =>
     {
         var road = GameAssets.Of(scene.Runtime).Shape("road " + name, () => new RoadRibbon(name, plan.Route));
-        plan.Place(new LevelKit(scene, road));
+        var ground = scene.FindRequired("Ground").AddComponent<LevelGround>();
+        ground.route = plan.Route;
+        plan.Place(new LevelKit(scene, road, ground));
     };
 
     /// <summary>Controls along the bottom and right, the title at the top; the top-left corner stays free for the health bar.</summary>
@@ -111,7 +113,7 @@ internal static class LevelRig
         }
         CarHandling.Apply(car, car.AddComponent<Vehicle>(), name);
         car.AddComponent<PlayerCar>();
-        car.AddComponent<CarSound>();
+        car.AddComponent<CarSound>().groundAt = scene.FindRequired("Ground").GetComponent<LevelGround>()!.At;
         return car;
     }
 

@@ -21,9 +21,11 @@ internal sealed class RoadRibbon
 
     private readonly List<Vector3> centres = [];
     private readonly List<Vector3> sides = [];
+    private readonly RoadRoute route;
 
     public RoadRibbon(string name, RoadRoute route, float lift = 0.02f)
     {
+        this.route = route;
         Sample(route);
         float half = route.Width / 2f;
         var surface = new MeshBuilder();
@@ -52,25 +54,7 @@ internal sealed class RoadRibbon
     public MeshGeometry Lines { get; }
 
     /// <summary>Distance across the ground (x, z) from a point to the centre line, and the centre line's height there.</summary>
-    public (float Distance, float Height) Nearest(float x, float z)
-    {
-        float best = float.MaxValue;
-        float height = 0f;
-        for (int i = 0; i + 1 < centres.Count; i++)
-        {
-            var a = new Vector2(centres[i].X, centres[i].Z);
-            var b = new Vector2(centres[i + 1].X, centres[i + 1].Z);
-            var ab = b - a;
-            float t = Math.Clamp(Vector2.Dot(new Vector2(x, z) - a, ab) / Math.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-            float d = Vector2.Distance(new Vector2(x, z), a + ab * t);
-            if (d < best)
-            {
-                best = d;
-                height = centres[i].Y + (centres[i + 1].Y - centres[i].Y) * t;
-            }
-        }
-        return (best, height);
-    }
+    public (float Distance, float Height) Nearest(float x, float z) => route.Nearest(x, z);
 
     /// <summary>A point beside the road: <paramref name="across"/> metres to the left (+) of the centre at sample <paramref name="index"/>.</summary>
     public Vector3 Beside(int index, float across) => centres[index] + sides[index] * across;
