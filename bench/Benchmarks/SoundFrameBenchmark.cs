@@ -38,7 +38,7 @@ public class SoundFrameBenchmark
     {
         frame++;
         sound.SetEngine(car.Voice, car.IdleRevs + (car.Redline - car.IdleRevs) * (frame % 120) / 120f, 1f, 1f);
-        sound.SetTyres(0.6f, 0.4f);
+        sound.SetTyres(0.6f, 0.4f, 0.3f);
         if (frame % 30 == 0)
         {
             sound.Play(SoundCue.Crash, 8f);

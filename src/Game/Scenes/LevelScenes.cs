@@ -34,7 +34,7 @@ public static class LevelScenes
         };
         return
         [
-            LevelRig.Stage(plan.Look), LevelRig.Place(plan, LevelTitles.Levels[level - 1]), LevelRig.Hud(LevelTitles.Levels[level - 1]), LevelRig.Driver(plan.Spawn, plan.Heading),
+            LevelRig.Stage(plan.Look), LevelRig.Place(plan, LevelTitles.Levels[level - 1]), LevelRig.Hud(LevelTitles.Levels[level - 1]), LevelRig.Driver(plan.Spawn, plan.Heading, plan.Look.Night),
             CourseScenery.Lap(level, LevelCourses.For(plan)),
             HudScenery.RepairPickups(LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 22f), LevelRig.AheadOfSpawn(plan.Spawn, plan.Heading, 48f)),
             OptionsScenery.Level, ExtrasScenery.Level, ExtrasScenery.EveryScene, HudScenery.LevelHud, ConsentScenery.Level,

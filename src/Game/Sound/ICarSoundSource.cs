@@ -14,4 +14,10 @@ public interface ICarSoundSource
 
     /// <summary>How fast the wheels move up and down on their springs, metres per second: rough ground.</summary>
     float Roughness { get; }
+
+    /// <summary>Share of the wheels on a kerb, 0..1.</summary>
+    float OnKerb { get; }
+
+    /// <summary>Share of the wheels off the road, on grass, sand or earth, 0..1.</summary>
+    float OffRoad { get; }
 }

@@ -1,24 +1,29 @@
 using System.Numerics;
 using CarShowroom.Engine;
+using CarShowroom.Game.Scenes.Levels;
 using CarShowroom.Vehicles;
 
 namespace CarShowroom.Game.Sound;
 
 /// <summary>
 /// Reads a driven car for its sounds from what any car shows: its speed and pedals, and how its body
-/// and wheels moved since the last frame. <see cref="Sample"/> once a frame, after the physics.
+/// and wheels moved since the last frame, and what ground each wheel touches. <see cref="Sample"/> once a
+/// frame, after the physics.
 /// </summary>
 public sealed class VehicleSoundSource : ICarSoundSource
 {
     private readonly Vehicle vehicle;
+    private readonly Func<Vector3, Ground>? groundAt;
     private readonly PhysicsWheel[] wheels;
     private readonly float[] wheelHeights;
     private Vector3 lastPosition;
     private bool sampled;
 
-    public VehicleSoundSource(Vehicle vehicle)
+    /// <param name="groundAt">What lies under a point; none is road everywhere, as on the showroom floor.</param>
+    public VehicleSoundSource(Vehicle vehicle, Func<Vector3, Ground>? groundAt = null)
     {
         this.vehicle = vehicle;
+        this.groundAt = groundAt;
         wheels = [.. vehicle.SceneObject.GetComponentsInChildren<PhysicsWheel>()];
         wheelHeights = new float[wheels.Length];
     }
@@ -39,6 +44,10 @@ public sealed class VehicleSoundSource : ICarSoundSource
 
     public float Roughness { get; private set; }
 
+    public float OnKerb { get; private set; }
+
+    public float OffRoad { get; private set; }
+
     public void Sample(float dt)
     {
         var obj = vehicle.SceneObject;
@@ -58,7 +67,24 @@ public sealed class VehicleSoundSource : ICarSoundSource
         {
             wheelHeights[i] = wheels[i].SceneObject.LocalPosition.Y;
         }
+        SampleGround();
         lastPosition = position;
         sampled = dt > 0f || sampled;
+    }
+
+    private void SampleGround()
+    {
+        int kerb = 0;
+        int off = 0;
+        int count = groundAt is null ? 0 : vehicle.WheelCount;
+        for (int i = 0; i < count; i++)
+        {
+            var (grounded, contact, _) = vehicle.WheelAt(i);
+            var ground = grounded ? groundAt!(contact) : Ground.Road;
+            kerb += ground == Ground.Kerb ? 1 : 0;
+            off += ground == Ground.OffRoad ? 1 : 0;
+        }
+        OnKerb = count > 0 ? kerb / (float)count : 0f;
+        OffRoad = count > 0 ? off / (float)count : 0f;
     }
 }

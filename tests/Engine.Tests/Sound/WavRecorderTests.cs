@@ -38,7 +38,7 @@ public sealed class WavRecorderTests
                 for (int i = 0; i < frames; i++)
                 {
                     sound.SetEngine(voice, 1000f + i * 30f, 0.8f, 1f);
-                    sound.SetTyres(0.5f, 0.5f);
+                    sound.SetTyres(0.5f, 0.5f, 0.5f);
                     if (i % 20 == 0)
                     {
                         sound.Play((SoundCue)(i / 20 % 8), 10f);

@@ -44,11 +44,16 @@ public sealed class LevelGroundTests
         var surface = run.World.Scene.FindRequired("Scenery/Road").GetComponent<MeshRenderer>()!.Parts[0].Shape.Geometry!;
 
         var use = EdgeUse(surface);
+        int corners = use.Keys.SelectMany(e => new[] { e.Item1, e.Item2 }).Distinct().Count();
         int cells = surface.TriangleCount / 2;
         int boundary = use.Values.Count(n => n == 1);
 
-        // Only the two long edges are open (and the two ends of a road that is no loop): a gap or a notch would open more.
-        Assert.Equal(loop ? 2 * cells : 2 * cells + 2, boundary);
+        // One piece, a ring when the road loops and a strip when it does not (corners − edges + faces is 0 and 1):
+        // a gap would cut it in two, a stray piece or hole would add to it.
+        Assert.Equal(loop ? 0 : 1, corners - use.Count + surface.TriangleCount);
+        // A grid of cells along and across the road leaves open only its long borders (and the two ends of a road that
+        // is no loop): each row across adds one cell per band and one corner more than that.
+        Assert.Equal(2 * (corners - cells) - (loop ? 0 : 2), boundary);
         Assert.DoesNotContain(use.Values, n => n > 2);
         Assert.All(surface.Normals, n => Assert.True(n.Y > 0.9f, $"a road normal {n} does not face up"));
     }

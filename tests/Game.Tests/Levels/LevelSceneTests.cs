@@ -66,5 +66,28 @@ public sealed class LevelSceneTests
         Assert.Empty(crowding);
     }
 
+    /// <summary>Only at night does the car light the road: one beam per head lamp, from the front of the car, forward and a little down.</summary>
+    [Theory]
+    [InlineData(5, 0, 2)]
+    [InlineData(5, 7, 2)]
+    [InlineData(2, 0, 0)]
+    [InlineData(3, 0, 0)]
+    public void Level_CarSpawned_CarriesHeadlightBeamsOnlyAtNight(int level, int car, int beams)
+    {
+        using var run = new LevelRun();
+        run.Enter(level, car);
+        var spots = run.Car.GetComponentsInChildren<SpotLight>().ToList();
+
+        Assert.Equal(beams, spots.Count);
+        var forward = Vector3.Transform(Vector3.UnitZ, run.Car.WorldRotation);
+        foreach (var spot in spots)
+        {
+            var beam = Vector3.TransformNormal(Vector3.UnitZ, spot.SceneObject.WorldMatrix);
+            Assert.True(Vector3.Dot(beam, forward) > 0.98f, $"the beam points along {beam}");
+            Assert.InRange(beam.Y, -0.2f, -0.02f);
+            Assert.True(Vector3.Dot(spot.SceneObject.WorldPosition - run.Car.WorldPosition, forward) > 0.3f, "the beam starts behind the car's middle");
+        }
+    }
+
     private static int CarIndex(string name) => CarCatalog.Names.ToList().IndexOf(name);
 }

@@ -82,7 +82,34 @@ public sealed class SoundHooksTests
         Assert.Equal(squeals, sound.Mixer.Squeal > 0.5f);
     }
 
-    private sealed record FixedCar(float Speed, float Throttle, float Slip) : ICarSoundSource
+    [Theory]
+    [InlineData(0.25f, 0f)]
+    [InlineData(0f, 0.25f)]
+    public void DrivenCar_OneWheelOnAKerbOrOffTheRoad_RumblesLouderThanOnTheRoad(float onKerb, float offRoad)
+    {
+        float road = Loudness(new FixedCar(15f, 0.3f, 0f), out float roadRumble, out float roadDrum);
+        float rough = Loudness(new FixedCar(15f, 0.3f, 0f, onKerb, offRoad), out float rumble, out float drum);
+
+        Assert.Equal((0f, 0f), (roadRumble, roadDrum));
+        Assert.Equal((onKerb > 0f, offRoad > 0f), (drum > 0.3f, rumble > 0.3f));
+        Assert.True(rough > road * 1.1f, $"the rough ground at {rough} over the road at {road}");
+    }
+
+    /// <summary>The car's sound, root mean square of a quarter second after it settled, and its ground voices.</summary>
+    private static float Loudness(FixedCar car, out float rumble, out float drum)
+    {
+        using var world = new TestWorld();
+        var sound = HeardSound.On(world);
+        world.Create("Saloon").AddComponent<CarSound>().Listen(car);
+        world.Frames(60);
+        rumble = sound.Mixer.Rumble;
+        drum = sound.Mixer.Drum;
+        var samples = new float[SoundMixer.SampleRate / 4];
+        sound.Mixer.Render(samples);
+        return MathF.Sqrt(samples.Average(s => s * s));
+    }
+
+    private sealed record FixedCar(float Speed, float Throttle, float Slip, float OnKerb = 0f, float OffRoad = 0f) : ICarSoundSource
     {
         public float Roughness => 0f;
     }

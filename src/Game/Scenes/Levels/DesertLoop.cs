@@ -5,7 +5,7 @@ using CarShowroom.Game.Scenes.Modelling;
 namespace CarShowroom.Game.Scenes.Levels;
 
 /// <summary>
-/// Level 2: a ring road through a pale sand desert whose dunes rise away from the road, red mesas
+/// Level 2: a ring road through a pale sand desert whose dunes rise away from the road, red mesas of lumpy rock
 /// outside it, boulders and cacti inside, a fuel stop by the road. The car starts on the ring facing
 /// along it (the spawner turns it to 240 degrees here).
 /// </summary>
@@ -21,7 +21,10 @@ internal static class DesertLoop
             Sun: new Color(1f, 0.88f, 0.72f),
             SunIntensity: 1.1f,
             SunAngles: new Vector3(32f, 60f, 0f),
-            Ground: new Color(0.86f, 0.77f, 0.62f)),
+            Ground: new Color(0.86f, 0.77f, 0.62f),
+            // Heat haze: the canyon walls wash out into a bleached, almost white horizon.
+            HazeMetres: 170f,
+            Horizon: new Color(0.98f, 0.93f, 0.84f)),
         // On the ring where its tangent points along 240 degrees.
         Spawn: new Vector3(Radius * 0.5f, 0.2f, -Radius * 0.866f),
         Heading: 240f,
@@ -62,8 +65,9 @@ internal static class DesertLoop
             var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
             var size = new Vector3(10f + i % 4 * 4f, 10f + (i * 7) % 12, 12f + i % 3 * 5f);
             // Sunk into the dune so its foot never floats over a slope.
-            kit.Block("Mesa", at, size, i % 2 == 0 ? redRock : paleRock, heading: i * 37f, rise: -2f);
-            kit.Block("Mesa Cap", at, size * new Vector3(0.7f, 0.3f, 0.7f), paleRock, heading: i * 37f + 10f, rise: size.Y - 2f);
+            var cap = size * new Vector3(0.7f, 0.3f, 0.7f);
+            kit.Rock("Mesa", at, size, Shaped(kit, $"Mesa {i}", size, 40 + i, mesa: true), i % 2 == 0 ? redRock : paleRock, heading: i * 37f, rise: -2f);
+            kit.Rock("Mesa Cap", at, cap, Shaped(kit, $"Mesa Cap {i}", cap, 60 + i, mesa: true), paleRock, heading: i * 37f + 10f, rise: size.Y - 2.3f);
         }
         for (int i = 0; i < 9; i++)
         {
@@ -71,7 +75,8 @@ internal static class DesertLoop
             float distance = 12f + (i % 3) * 7f;
             var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * distance;
             float edge = 2f + i % 3 * 1.5f;
-            kit.Block("Boulder", at, new Vector3(edge, edge * 0.8f, edge * 1.2f), i % 2 == 0 ? paleRock : redRock, heading: i * 50f, tilt: 8f);
+            var size = new Vector3(edge, edge * 0.8f, edge * 1.2f);
+            kit.Rock("Boulder", at, size, Shaped(kit, $"Boulder {i}", size, 80 + i, mesa: false), i % 2 == 0 ? paleRock : redRock, heading: i * 50f, tilt: 8f, rise: -0.15f);
         }
         foreach (var at in new[] { new Vector3(-20f, 0f, 28f), new Vector3(30f, 0f, 18f), new Vector3(-64f, 0f, -10f), new Vector3(62f, 0f, 30f), new Vector3(5f, 0f, -25f), new Vector3(-35f, 0f, -62f) })
         {
@@ -109,6 +114,10 @@ internal static class DesertLoop
         }
         return Terrain.Build("Desert", GroundSize, 60, Height, 4f);
     }
+
+    /// <summary>A rock's shape, made once per run like the level's other generated shapes.</summary>
+    private static MeshGeometry Shaped(LevelKit kit, string name, Vector3 size, int seed, bool mesa) =>
+        GameAssets.Of(kit.Scene.Runtime).Shape("desert " + name, () => Rock.Build(name, size, seed, mesa));
 
     private static void Cactus(LevelKit kit, Vector3 foot, Material green)
     {

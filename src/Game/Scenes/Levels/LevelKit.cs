@@ -16,8 +16,11 @@ internal sealed class LevelKit
     private readonly SceneObject props;
     private int propCount;
 
-    public LevelKit(Scene scene, RoadRibbon road)
+    private readonly LevelGround ground;
+
+    public LevelKit(Scene scene, RoadRibbon road, LevelGround ground)
     {
+        this.ground = ground;
         Scene = scene;
         Road = road;
         scenery = scene.CreateObject("Scenery");
@@ -83,6 +86,17 @@ internal sealed class LevelKit
         return Body(name, centre, Euler.ToRotation(tilt, heading, 0f), size, material).Add(Shape.Box(size.X, size.Y, size.Z), Vector3.Zero);
     }
 
+    /// <summary>
+    /// A static lump of rock filling about the box <paramref name="size"/> on the ground: <paramref name="shape"/> made for
+    /// that size, struck where its sides are, a box a little inside the lumps.
+    /// </summary>
+    public MeshRenderer Rock(string name, Vector3 foot, Vector3 size, MeshGeometry shape, Material material, float heading = 0f, float tilt = 0f, float rise = 0f)
+    {
+        var centre = foot + new Vector3(0f, size.Y / 2f + rise, 0f);
+        var inside = size * new Vector3(1f - Modelling.Rock.Lumpiness / 2f, 1f, 1f - Modelling.Rock.Lumpiness / 2f);
+        return Body(name, centre, Euler.ToRotation(tilt, heading, 0f), inside, material).Add(Shape.Mesh(shape), Vector3.Zero);
+    }
+
     /// <summary>A wall along the ground from one point to another.</summary>
     public MeshRenderer Barrier(Vector3 from, Vector3 to, Material material, float height = 1.1f, float thickness = 0.6f)
     {
@@ -121,9 +135,10 @@ internal sealed class LevelKit
         return renderer;
     }
 
-    /// <summary>A flat strip lying on the ground: road surface, lines, kerbs.</summary>
+    /// <summary>A flat strip lying on the ground: road surface, lines, kerbs; its wheels hear it as road.</summary>
     public void Strip(Vector3 centre, float width, float length, float heading, Material material, float lift = 0.01f)
     {
+        ground.Pave(centre, width, length, heading);
         var strip = Decor("Road", centre + new Vector3(0f, lift, 0f), heading, material);
         strip.CastsShadow = false;
         strip.Add(Shape.Box(width, 0.02f, length), Vector3.Zero);

@@ -5,6 +5,7 @@ namespace CarShowroom.Game.Scenes.Levels;
 
 /// <summary>
 /// The light and ground of a level: sky, ambient and sun colours, the sun's direction (Euler degrees), the ground's colour,
-/// and the metres at which the haze hides two thirds of a surface.
+/// the metres at which the haze hides two thirds of a surface, whether it is night (cars drive with their headlights on), and the
+/// colour the haze turns things toward at the horizon (a paler sky's when not given).
 /// </summary>
-internal sealed record LevelLook(Color Sky, Color Ambient, Color Sun, float SunIntensity, Vector3 SunAngles, Color Ground, float HazeMetres = 260f);
+internal sealed record LevelLook(Color Sky, Color Ambient, Color Sun, float SunIntensity, Vector3 SunAngles, Color Ground, float HazeMetres = 260f, bool Night = false, Color? Horizon = null);

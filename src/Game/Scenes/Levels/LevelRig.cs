@@ -41,6 +41,7 @@ internal static class LevelRig
         light.Sky = look.Sky;
         light.GroundAmbient = Color.Blend(look.Ambient, look.Ground, 0.5f) with { A = 1f };
         light.FogDistance = look.HazeMetres;
+        light.Horizon = look.Horizon;
 
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -49,11 +50,13 @@ internal static class LevelRig
         cameraObject.AddComponent<ChaseCamera>();
     };
 
-    /// <summary>The place of a level, its road swept once per run from the plan's route.</summary>
+    /// <summary>The place of a level, its road swept once per run from the plan's route; the "Ground" learns what is paved.</summary>
     public static ScenePart Place(LevelPlan plan, string name) => scene =>
     {
         var road = GameAssets.Of(scene.Runtime).Shape("road " + name, () => new RoadRibbon(name, plan.Route));
-        plan.Place(new LevelKit(scene, road));
+        var ground = scene.FindRequired("Ground").AddComponent<LevelGround>();
+        ground.route = plan.Route;
+        plan.Place(new LevelKit(scene, road, ground));
     };
 
     /// <summary>Controls along the bottom and right, the title at the top; the top-left corner stays free for the health bar.</summary>
@@ -68,7 +71,7 @@ internal static class LevelRig
         UiKit.Text(banner, "Hint", "Esc: back to the showroom", 14f, top, new Vector2(0f, 38f), new Vector2(340f, 20f)).Color = UiKit.Caption;
     };
 
-    public static ScenePart Driver(Vector3 spawn, float heading) => scene =>
+    public static ScenePart Driver(Vector3 spawn, float heading, bool night) => scene =>
     {
         var assets = GameAssets.Of(scene.Runtime);
         var point = scene.CreateObject("SpawnPoint");
@@ -81,7 +84,7 @@ internal static class LevelRig
 
         var holder = scene.CreateObject("Spawner");
         var spawner = holder.AddComponent<VehicleSpawner>();
-        spawner.vehicles = [.. CarCatalog.Names.Select(name => new VehicleTemplate(name, s => DrivenCar(s, name)))];
+        spawner.vehicles = [.. CarCatalog.Names.Select(name => new VehicleTemplate(name, s => DrivenCar(s, name, night)))];
         spawner.spawnPoint = point;
         spawner.levelIndex = () => LoadingSceneLoader.levelIndex;
         spawner.followCamera = scene.FindRequired("Main Camera").GetComponent<ChaseCamera>();
@@ -100,13 +103,17 @@ internal static class LevelRig
     public static Vector3 AheadOfSpawn(Vector3 spawn, float heading, float distance) =>
         spawn + Vector3.Transform(new Vector3(0f, 0f, distance), Euler.ToRotation(0f, heading, 0f)) with { Y = 0f };
 
-    /// <summary>A car of the line-up with its driver and its sound, reporting its crashes to the HUD.</summary>
-    private static SceneObject DrivenCar(Scene scene, string name)
+    /// <summary>A car of the line-up with its driver and its sound, reporting its crashes to the HUD; its headlights lit at night.</summary>
+    private static SceneObject DrivenCar(Scene scene, string name, bool night)
     {
         var car = CarModels.Build(scene, null, name, GameAssets.Of(scene.Runtime), withDriver: true);
+        if (night)
+        {
+            Headlights.Fit(car);
+        }
         CarHandling.Apply(car, car.AddComponent<Vehicle>(), name);
         car.AddComponent<PlayerCar>();
-        car.AddComponent<CarSound>();
+        car.AddComponent<CarSound>().groundAt = scene.FindRequired("Ground").GetComponent<LevelGround>()!.At;
         return car;
     }
 

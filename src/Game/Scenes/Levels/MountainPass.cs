@@ -24,7 +24,10 @@ internal static class MountainPass
             Sun: new Color(1f, 0.98f, 0.94f),
             SunIntensity: 0.95f,
             SunAngles: new Vector3(52f, 150f, 0f),
-            Ground: new Color(0.3f, 0.44f, 0.24f)),
+            Ground: new Color(0.3f, 0.44f, 0.24f),
+            // Mist in the valley: the far slopes fade into a cool grey-blue well before the range's end.
+            HazeMetres: 140f,
+            Horizon: new Color(0.78f, 0.83f, 0.88f)),
         Spawn: new Vector3(0f, 0.2f, -92f),
         Heading: 0f,
         Route: new RoadRoute(

@@ -22,7 +22,8 @@ internal static class NightCity
             SunIntensity: 0.35f,
             SunAngles: new Vector3(60f, 20f, 0f),
             Ground: new Color(0.1f, 0.1f, 0.12f),
-            HazeMetres: 150f),
+            HazeMetres: 150f,
+            Night: true),
         Spawn: new Vector3(2.5f, 0.2f, -68f),
         Heading: 0f,
         Route: new RoadRoute(

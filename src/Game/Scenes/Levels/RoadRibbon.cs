@@ -16,16 +16,21 @@ internal sealed class RoadRibbon
     private const float LineWidth = 0.16f;
     private const int DashEvery = 3;
 
+    /// <summary>Most metres between the surface's points across the road: scenery is lit at its corners, so a headlight's beam needs them close.</summary>
+    private const float SurfaceSpacing = 1.25f;
+
     private readonly List<Vector3> centres = [];
     private readonly List<Vector3> sides = [];
+    private readonly RoadRoute route;
 
     public RoadRibbon(string name, RoadRoute route, float lift = 0.02f)
     {
+        this.route = route;
         Sample(route);
         float half = route.Width / 2f;
         var surface = new MeshBuilder();
-        surface.Grid(Cross(-half, half, lift));
-        Surface = surface.Build(name + " Surface");
+        surface.Grid(Cross(-half, half, lift, bands: (int)MathF.Ceiling(route.Width / SurfaceSpacing)));
+        Surface = FacingUp(surface.Build(name + " Surface"));
         KerbRed = Kerb(name + " Kerb Red", half, route.Kerb, lift, red: true);
         KerbWhite = Kerb(name + " Kerb White", half, route.Kerb, lift, red: false);
         var lines = new MeshBuilder();
@@ -49,25 +54,7 @@ internal sealed class RoadRibbon
     public MeshGeometry Lines { get; }
 
     /// <summary>Distance across the ground (x, z) from a point to the centre line, and the centre line's height there.</summary>
-    public (float Distance, float Height) Nearest(float x, float z)
-    {
-        float best = float.MaxValue;
-        float height = 0f;
-        for (int i = 0; i + 1 < centres.Count; i++)
-        {
-            var a = new Vector2(centres[i].X, centres[i].Z);
-            var b = new Vector2(centres[i + 1].X, centres[i + 1].Z);
-            var ab = b - a;
-            float t = Math.Clamp(Vector2.Dot(new Vector2(x, z) - a, ab) / Math.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
-            float d = Vector2.Distance(new Vector2(x, z), a + ab * t);
-            if (d < best)
-            {
-                best = d;
-                height = centres[i].Y + (centres[i + 1].Y - centres[i].Y) * t;
-            }
-        }
-        return (best, height);
-    }
+    public (float Distance, float Height) Nearest(float x, float z) => route.Nearest(x, z);
 
     /// <summary>A point beside the road: <paramref name="across"/> metres to the left (+) of the centre at sample <paramref name="index"/>.</summary>
     public Vector3 Beside(int index, float across) => centres[index] + sides[index] * across;
@@ -86,17 +73,30 @@ internal sealed class RoadRibbon
         }
     }
 
-    /// <summary>A band across the road from <paramref name="from"/> to <paramref name="to"/> metres left of the centre; its top faces up.</summary>
-    private Vector3[,] Cross(float from, float to, float lift, float riseFrom = 0f, float riseTo = 0f)
+    /// <summary>
+    /// A band across the road from <paramref name="from"/> to <paramref name="to"/> metres left of the centre, cut
+    /// into <paramref name="bands"/> strips along the road; its top faces up.
+    /// </summary>
+    private Vector3[,] Cross(float from, float to, float lift, float riseFrom = 0f, float riseTo = 0f, int bands = 1)
     {
-        var grid = new Vector3[centres.Count, 2];
+        var grid = new Vector3[centres.Count, bands + 1];
         for (int i = 0; i < centres.Count; i++)
         {
-            grid[i, 0] = centres[i] + sides[i] * from + Axis.Up * (lift + riseFrom);
-            grid[i, 1] = centres[i] + sides[i] * to + Axis.Up * (lift + riseTo);
+            for (int c = 0; c <= bands; c++)
+            {
+                float t = c / (float)bands;
+                grid[i, c] = centres[i] + sides[i] * (from + (to - from) * t) + Axis.Up * (lift + riseFrom + (riseTo - riseFrom) * t);
+            }
         }
         return grid;
     }
+
+    /// <summary>
+    /// The surface with every normal on its upper side: on the inside of a bend tighter than the road is wide the
+    /// strips nearest the bend's centre fold back over themselves, and would otherwise be lit from below.
+    /// </summary>
+    private static MeshGeometry FacingUp(MeshGeometry surface) =>
+        new(surface.Name, [.. surface.Positions], [.. surface.Normals.Select(n => n.Y < 0f ? -n : n)], [.. surface.Indices]);
 
     /// <summary>Kerbs along both edges, sloping up from the road to their outer edge, in blocks of one sample.</summary>
     private MeshGeometry Kerb(string name, float half, float kerb, float lift, bool red)

@@ -30,6 +30,35 @@ internal sealed record RoadRoute(IReadOnlyList<Vector3> Points, bool Closed, flo
     /// </summary>
     public IReadOnlyList<Vector3> CentreLine() => centreLine ??= Sample();
 
+    /// <summary>Distance across the ground (x, z) from a point to the centre line, and the centre line's height there.</summary>
+    public (float Distance, float Height) Nearest(float x, float z)
+    {
+        var line = CentreLine();
+        var at = new Vector2(x, z);
+        float best = float.MaxValue;
+        float height = 0f;
+        for (int i = 0; i + 1 < line.Count; i++)
+        {
+            var a = new Vector2(line[i].X, line[i].Z);
+            var ab = new Vector2(line[i + 1].X, line[i + 1].Z) - a;
+            float t = Math.Clamp(Vector2.Dot(at - a, ab) / Math.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            float d = Vector2.Distance(at, a + ab * t);
+            if (d < best)
+            {
+                best = d;
+                height = line[i].Y + (line[i + 1].Y - line[i].Y) * t;
+            }
+        }
+        return (best, height);
+    }
+
+    /// <summary>What lies under a point on the ground: the road, its kerbs along both edges, or the ground beyond them.</summary>
+    public Ground GroundAt(Vector3 point)
+    {
+        float away = Nearest(point.X, point.Z).Distance;
+        return away <= Width / 2f ? Ground.Road : away <= Width / 2f + Kerb ? Ground.Kerb : Ground.OffRoad;
+    }
+
     private Vector3[] Sample()
     {
         int count = Points.Count;

@@ -19,6 +19,9 @@ public interface ISound
     /// <summary>Holds the engine note for this frame: <paramref name="revs"/> per minute, <paramref name="load"/> 0..1, <paramref name="level"/> 0..1.</summary>
     void SetEngine(EngineVoice voice, float revs, float load, float level);
 
-    /// <summary>Holds the tyre voices for this frame: <paramref name="squeal"/> and <paramref name="rumble"/> 0..1.</summary>
-    void SetTyres(float squeal, float rumble);
+    /// <summary>
+    /// Holds the tyre voices for this frame, each 0..1: <paramref name="squeal"/> of sliding, <paramref name="rumble"/>
+    /// of rough ground, <paramref name="drum"/> of kerbs.
+    /// </summary>
+    void SetTyres(float squeal, float rumble, float drum);
 }

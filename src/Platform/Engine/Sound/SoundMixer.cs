@@ -33,6 +33,8 @@ public sealed class SoundMixer
 
     public float Rumble => tyres.Rumble;
 
+    public float Drum => tyres.Drum;
+
     /// <summary>The names of the voices sounding now: "engine", "tyres" and each cue playing.</summary>
     public IReadOnlyList<string> Voices()
     {
@@ -61,7 +63,7 @@ public sealed class SoundMixer
 
     public void ReleaseEngine() => engine.Release();
 
-    public void SetTyres(float squeal, float rumble) => tyres.Set(squeal, rumble);
+    public void SetTyres(float squeal, float rumble, float drum) => tyres.Set(squeal, rumble, drum);
 
     public void ReleaseTyres() => tyres.Release();
 

@@ -63,10 +63,10 @@ public sealed class SoundService : ISound, IDumpable
         Mixer.SetEngine(voice, revs, load, level);
     }
 
-    public void SetTyres(float squeal, float rumble)
+    public void SetTyres(float squeal, float rumble, float drum)
     {
         tyresHeld = true;
-        Mixer.SetTyres(squeal, rumble);
+        Mixer.SetTyres(squeal, rumble, drum);
     }
 
     /// <summary>Called by the frame loop once at the end of every frame.</summary>

@@ -1,14 +1,17 @@
 namespace CarShowroom.Engine;
 
-/// <summary>Tyre voices: a wavering squeal for sideways slip and a low rumble for rough ground.</summary>
+/// <summary>Tyre voices: a wavering squeal for sideways slip, a low rumble for rough ground and a quick drum for kerbs.</summary>
 internal sealed class TyreNoise
 {
     private Smoothed squeal = new(0.06f);
     private Smoothed rumble = new(0.06f);
+    private Smoothed drum = new(0.03f);
     private NoiseSource noise = new(0x2468ACEu);
     private float squealPhase;
     private float wobblePhase;
     private float rumblePhase;
+    private float drumPhase;
+    private float drumBand;
     private float low1;
     private float low2;
     private float band;
@@ -17,21 +20,25 @@ internal sealed class TyreNoise
 
     public float Rumble => rumble.Value;
 
-    public bool IsSounding => squeal.Value > 0f || squeal.Target > 0f || rumble.Value > 0f || rumble.Target > 0f;
+    public float Drum => drum.Value;
 
-    public void Set(float newSqueal, float newRumble)
+    public bool IsSounding => squeal.Value > 0f || squeal.Target > 0f || rumble.Value > 0f || rumble.Target > 0f || drum.Value > 0f || drum.Target > 0f;
+
+    public void Set(float newSqueal, float newRumble, float newDrum)
     {
         squeal.Target = Math.Clamp(newSqueal, 0f, 1f);
         rumble.Target = Math.Clamp(newRumble, 0f, 1f);
+        drum.Target = Math.Clamp(newDrum, 0f, 1f);
     }
 
-    public void Release() => Set(0f, 0f);
+    public void Release() => Set(0f, 0f, 0f);
 
     public float Next()
     {
         float s = squeal.Step();
         float r = rumble.Step();
-        if (s <= 0f && r <= 0f)
+        float d = drum.Step();
+        if (s <= 0f && r <= 0f && d <= 0f)
         {
             return 0f;
         }
@@ -55,7 +62,17 @@ internal sealed class TyreNoise
             low2 += (low1 - low2) * 0.012f;
             rumblePhase += 17f / SoundMixer.SampleRate;
             rumblePhase -= MathF.Floor(rumblePhase);
-            output += low2 * 9f * (0.6f + 0.4f * MathF.Sin(2f * MathF.PI * rumblePhase)) * r * 0.5f;
+            // A grain of the raw noise on top roughens it, as stones and tufts would.
+            output += (low2 * 28f * (0.6f + 0.4f * MathF.Sin(2f * MathF.PI * rumblePhase)) + white * 0.08f) * r * 0.5f;
+        }
+        if (d > 0f)
+        {
+            // Brighter noise struck in short bursts, one for each kerb block the tyre rolls over.
+            drumBand += (white - drumBand) * 0.08f;
+            drumPhase += 24f / SoundMixer.SampleRate;
+            drumPhase -= MathF.Floor(drumPhase);
+            float strike = MathF.Exp(-drumPhase * 6f);
+            output += drumBand * 9f * strike * d * 0.5f;
         }
         return output;
     }
