@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -12,8 +11,7 @@ namespace CarShowroom.Engine.Desktop;
 /// Colours are not baked in: each batch is drawn with its material as it is in that frame. The batches are
 /// built from the static renderers live in a frame and kept while the same renderers with the same material
 /// slots stay live; any difference (another scene, a static object hidden or shown, a slot given a material of
-/// its own) rebuilds them, and the old meshes are freed. A rebuild merges cells for a few milliseconds a frame,
-/// so a new scene's first frame is not held back by it: its scenery fills in over the first frames.
+/// its own) rebuilds them, and the old meshes are freed.
 /// </summary>
 internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
 {
@@ -25,14 +23,10 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     private const float SpotGridMetres = 2.5f;
     private const float HazeGridMetres = 40f;
     private const int MaxGridCuts = 16;
-    // Time a frame may spend merging cells, milliseconds; at least one cell is merged each frame.
-    private const double MergeBudgetMilliseconds = 4.0;
 
     // Each renderer followed by its material slots, in the order they were seen: what the batches were built from.
     private readonly List<object> builtFrom = [];
     private readonly List<Batch> batches = [];
-    // Cells still to merge since the last rebuild, each one material's placed shapes.
-    private readonly Queue<(Material Material, List<(Shape Shape, Matrix4x4 Transform)> Placed)> pending = [];
     private float gridMetres = HazeGridMetres;
 
     public List<Batch> Batches => batches;
@@ -48,15 +42,6 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         {
             gridMetres = grid;
             Rebuild(live);
-        }
-        long start = Stopwatch.GetTimestamp();
-        while (pending.TryDequeue(out var cell))
-        {
-            Merge(cell.Material, cell.Placed);
-            if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= MergeBudgetMilliseconds)
-            {
-                break;
-            }
         }
     }
 
@@ -112,7 +97,7 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         }
         foreach (var key in order)
         {
-            pending.Enqueue((key.Item1, placed[key]));
+            Merge(key.Item1, placed[key]);
         }
     }
 
@@ -165,7 +150,6 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         }
         batches.Clear();
         builtFrom.Clear();
-        pending.Clear();
     }
 
     /// <summary>Merged parts of one material in one cell, the coarse twin, and the bounds of both.</summary>
