@@ -107,9 +107,10 @@ internal sealed class GroundShadows : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
         if (cast)
         {
+            // Culling stays on: a closed part's near and far faces flatten onto the same spot, and drawing
+            // both would leave that spot to a tie in the depth test, a speckle of double darkening.
             GlDepthTest.StrictlyNearer();
             SetShade(CastDarkness, ovalShape: false);
             for (int g = 0; g < used; g++)
@@ -127,6 +128,7 @@ internal sealed class GroundShadows : IDisposable
             Rlgl.DrawRenderBatchActive();
             GlDepthTest.Usual();
         }
+        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         SetShade(ContactDarkness, ovalShape: true);
         for (int g = 0; g < used; g++)
