@@ -45,8 +45,9 @@ public sealed class PhysicsMesh : Component
         var vertices = g.Positions.Select(p => PhysicsMath.ToJ(Vector3.Transform(p, world))).ToArray();
         var mesh = new TriangleMesh(vertices, [.. g.Indices], true);
         var body = simulation.World.CreateRigidBody();
+        // The vertices are placed in the world already, so the body stays at the origin it is made at: setting its
+        // position anyway moves every triangle in the broadphase once more, the dearer half of building a large mesh.
         body.AddShapes(TriangleShape.CreateAllShapes(mesh), MassInertiaUpdateMode.Preserve);
-        body.Position = JVector.Zero;
         body.Friction = friction;
         body.Tag = SceneObject;
         body.MotionType = MotionType.Static;

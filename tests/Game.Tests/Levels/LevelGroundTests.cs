@@ -75,6 +75,95 @@ public sealed class LevelGroundTests
         Assert.InRange(at.Y - ground, -0.25f, 1.2f);
     }
 
+    [Fact]
+    public void DesertLoop_RaysAtTheRocks_StrikeThemWhereTheirLumpsAndHollowsAreDrawn()
+    {
+        using var run = new LevelRun();
+        run.Enter(GameScenes.FirstLevel + 1, car: 0);
+        var scenery = run.World.Scene.FindRequired("Scenery");
+        var rocks = scenery.Children.Where(o => o.Name is "Mesa" or "Mesa Cap" or "Boulder").ToList();
+        var drawn = rocks.Select(r => (Geometry: r.GetComponent<MeshRenderer>()!.Parts[0].Shape.Geometry!, r.WorldMatrix)).ToList();
+        var physics = VehiclePhysicsWorld.For(scenery).Simulation;
+        // The rays see through the dunes, so the rocks' sunken feet are probed too; they keep above the flat ground under the dunes.
+        var dunes = scenery.Find("Terrain")!;
+        var wrong = new List<string>();
+
+        foreach (var rock in rocks)
+        {
+            foreach (var (from, along, length) in Probes(rock).Where(p => MathF.Min(p.From.Y, p.From.Y + p.Along.Y * p.Length) > 0.05f))
+            {
+                var hits = drawn.Select(d => RayHit(d.Geometry, d.WorldMatrix, from, along)).OfType<float>().ToList();
+                float? expected = hits.Count > 0 ? hits.Min() : null;
+                float? struck = physics.SolidHit(from, along, length, dunes);
+                if (expected is not float e || struck is not float s || MathF.Abs(s - e) > 0.02f)
+                {
+                    wrong.Add($"{rock.Name} at {rock.WorldPosition}: the ray from {from} along {along} is struck at {struck}, drawn at {expected}");
+                }
+            }
+        }
+
+        Assert.Equal(37, rocks.Count);
+        Assert.True(wrong.Count == 0, $"{wrong.Count} rays:\n{string.Join("\n", wrong.Take(8))}");
+    }
+
+    /// <summary>
+    /// Rays at a rock from just outside its drawn bounds: level ones from eight sides at three heights toward its middle,
+    /// and downward ones onto its top, where a flat-topped box would stand proud of a rounded crown.
+    /// </summary>
+    private static IEnumerable<(Vector3 From, Vector3 Along, float Length)> Probes(SceneObject rock)
+    {
+        var g = rock.GetComponent<MeshRenderer>()!.Parts[0].Shape.Geometry!;
+        var low = g.Positions.Aggregate(Vector3.Min);
+        var high = g.Positions.Aggregate(Vector3.Max);
+        float reach = MathF.Max(high.X - low.X, high.Z - low.Z);
+        var world = rock.WorldMatrix;
+        (Vector3, Vector3, float) ToWorld(Vector3 from, Vector3 to) =>
+            (Vector3.Transform(from, world), Vector3.Normalize(Vector3.TransformNormal(to - from, world)), Vector3.Distance(from, to));
+        foreach (float height in new[] { 0.2f, 0.5f, 0.8f })
+        {
+            float y = low.Y + (high.Y - low.Y) * height;
+            for (int side = 0; side < 8; side++)
+            {
+                var (sin, cos) = MathF.SinCos(side * MathF.PI / 4f + 0.3f);
+                yield return ToWorld(new Vector3(cos * reach, y, sin * reach), new Vector3(0f, y, 0f));
+            }
+        }
+        // From high enough to come down onto a mesa's cap, which stands on it, from outside.
+        foreach (var (x, z) in new[] { (0.04f, 0.03f), (0.3f, 0.1f), (-0.25f, 0.3f), (0.1f, -0.35f), (-0.35f, -0.2f) })
+        {
+            var above = new Vector3(x * (high.X - low.X), high.Y + 10f, z * (high.Z - low.Z));
+            yield return ToWorld(above, above with { Y = low.Y });
+        }
+    }
+
+    /// <summary>Distance along the ray (unit <paramref name="along"/>) to the first of the mesh's triangles, placed by <paramref name="world"/>.</summary>
+    private static float? RayHit(MeshGeometry g, Matrix4x4 world, Vector3 from, Vector3 along)
+    {
+        float? best = null;
+        for (int i = 0; i < g.Indices.Count; i += 3)
+        {
+            var a = Vector3.Transform(g.Positions[g.Indices[i]], world);
+            var ab = Vector3.Transform(g.Positions[g.Indices[i + 1]], world) - a;
+            var ac = Vector3.Transform(g.Positions[g.Indices[i + 2]], world) - a;
+            var p = Vector3.Cross(along, ac);
+            float det = Vector3.Dot(ab, p);
+            if (MathF.Abs(det) < 1e-9f)
+            {
+                continue;
+            }
+            var offset = from - a;
+            float u = Vector3.Dot(offset, p) / det;
+            var q = Vector3.Cross(offset, ab);
+            float v = Vector3.Dot(along, q) / det;
+            float t = Vector3.Dot(ac, q) / det;
+            if (u >= 0f && v >= 0f && u + v <= 1f && t > 0f && (best is null || t < best))
+            {
+                best = t;
+            }
+        }
+        return best;
+    }
+
     /// <summary>Height of the mesh's triangle under (x, z), or −∞ where it has none.</summary>
     private static float HeightUnder(MeshGeometry g, float x, float z)
     {

@@ -88,13 +88,13 @@ internal sealed class LevelKit
 
     /// <summary>
     /// A static lump of rock filling about the box <paramref name="size"/> on the ground: <paramref name="shape"/> made for
-    /// that size, struck where its sides are, a box a little inside the lumps.
+    /// that size about its centre, struck on the very triangles that are drawn, lumps and hollows alike.
     /// </summary>
     public MeshRenderer Rock(string name, Vector3 foot, Vector3 size, MeshGeometry shape, Material material, float heading = 0f, float tilt = 0f, float rise = 0f)
     {
-        var centre = foot + new Vector3(0f, size.Y / 2f + rise, 0f);
-        var inside = size * new Vector3(1f - Modelling.Rock.Lumpiness / 2f, 1f, 1f - Modelling.Rock.Lumpiness / 2f);
-        return Body(name, centre, Euler.ToRotation(tilt, heading, 0f), inside, material).Add(Shape.Mesh(shape), Vector3.Zero);
+        var rock = Place(scenery, name, foot + new Vector3(0f, size.Y / 2f + rise, 0f), Euler.ToRotation(tilt, heading, 0f));
+        rock.AddComponent<PhysicsMesh>().geometry = shape;
+        return Drawn(rock, material).Add(Shape.Mesh(shape), Vector3.Zero);
     }
 
     /// <summary>A wall along the ground from one point to another.</summary>
@@ -228,8 +228,13 @@ internal sealed class LevelKit
     {
         var obj = Place(scenery, name, centre, rotation);
         obj.AddComponent<PhysicsBox>().size = size;
+        return Drawn(obj, materials);
+    }
+
+    /// <summary>The renderer of a body without mass, which never moves.</summary>
+    private static MeshRenderer Drawn(SceneObject obj, params Material[] materials)
+    {
         var renderer = obj.AddComponent<MeshRenderer>();
-        // A body without mass never moves.
         renderer.IsStatic = true;
         renderer.Materials.AddRange(materials);
         return renderer;

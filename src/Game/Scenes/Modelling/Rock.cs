@@ -14,7 +14,7 @@ internal static class Rock
     private const int Around = 22;
 
     /// <summary>Share of the box the lumps may push the surface in by; the surface never passes the box.</summary>
-    public const float Lumpiness = 0.2f;
+    private const float Lumpiness = 0.2f;
 
     public static MeshGeometry Build(string name, Vector3 size, int seed, bool mesa)
     {
