@@ -3,6 +3,7 @@ using CarShowroom.Engine;
 using CarShowroom.Game.Flow;
 using CarShowroom.Game.Laps;
 using CarShowroom.Game.Scenes;
+using CarShowroom.Game.Scenes.Levels;
 using CarShowroom.Game.Tests.Support;
 using CarShowroom.Vehicles;
 
@@ -37,11 +38,13 @@ public sealed class LevelGroundTests
     [InlineData(GameScenes.FirstLevel + 2, false)]
     [InlineData(GameScenes.FirstLevel + 3, true)]
     [InlineData(GameScenes.FirstLevel + 4, true)]
-    public void Level_Road_IsOneUnbrokenRibbonThatFacesUp(int level, bool loop)
+    public void Level_Road_IsOneUnbrokenRibbonThatFacesUpAndCoversTheRouteAndItsKerbs(int level, bool loop)
     {
         using var run = new LevelRun();
         run.Enter(level, car: 0);
-        var surface = run.World.Scene.FindRequired("Scenery/Road").GetComponent<MeshRenderer>()!.Parts[0].Shape.Geometry!;
+        var parts = run.World.Scene.FindRequired("Scenery/Road").GetComponent<MeshRenderer>()!.Parts.Select(p => p.Shape.Geometry!).ToList();
+        var surface = parts[0];
+        var route = run.World.Scene.FindRequired("Ground").GetComponent<LevelGround>()!.route!;
 
         var use = EdgeUse(surface);
         int corners = use.Keys.SelectMany(e => new[] { e.Item1, e.Item2 }).Distinct().Count();
@@ -56,6 +59,22 @@ public sealed class LevelGroundTests
         Assert.Equal(2 * (corners - cells) - (loop ? 0 : 2), boundary);
         Assert.DoesNotContain(use.Values, n => n > 2);
         Assert.All(surface.Normals, n => Assert.True(n.Y > 0.9f, $"a road normal {n} does not face up"));
+        // A cell left out at a border or a join keeps the counts above as they are (one border edge lost, three gained,
+        // one cell fewer), so the road is also looked for under points all over it: halfway between its cross-sections,
+        // at most half a metre apart across, and along the middle of each kerb.
+        var uncovered = new List<Vector3>();
+        var ribbon = new RoadRibbon("Probe", route);
+        float half = route.Width / 2f;
+        int steps = (int)MathF.Ceiling(route.Width / 0.5f);
+        var onRoad = Enumerable.Range(0, steps).Select(k => -half + route.Width * (k + 0.5f) / steps);
+        var onKerbs = new[] { -half - route.Kerb / 2f, half + route.Kerb / 2f };
+        for (int i = 0; i + 1 < ribbon.Centres.Count; i++)
+        {
+            Vector3 Between(float across) => (ribbon.Beside(i, across) + ribbon.Beside(i + 1, across)) / 2f;
+            uncovered.AddRange(onRoad.Select(Between).Where(p => float.IsNegativeInfinity(HeightUnder(surface, p.X, p.Z))));
+            uncovered.AddRange(onKerbs.Select(Between).Where(p => float.IsNegativeInfinity(MathF.Max(HeightUnder(parts[1], p.X, p.Z), HeightUnder(parts[2], p.X, p.Z)))));
+        }
+        Assert.True(uncovered.Count == 0, $"no road or kerb drawn under {string.Join(", ", uncovered.Take(6))}");
     }
 
     [Fact]
