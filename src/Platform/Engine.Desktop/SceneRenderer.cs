@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyDome sky = new();
     private readonly GroundShadows shadows = new();
     private readonly List<(Vector3, Vector3, Vector3, float, float)> spots = [];
+    private readonly List<(Vector3 Position, float Range)> staticSpots = [];
     private readonly List<MeshRenderer> liveStatics = [];
     private readonly List<Planned> opaque = [];
     private readonly List<Planned> seeThrough = [];
@@ -193,7 +194,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
-        statics.Update(liveStatics, spotLit: spots.Count > 0);
+        statics.Update(liveStatics, staticSpots);
         foreach (var batch in statics.Batches)
         {
             var material = batch.Material;
@@ -297,6 +298,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         perPixel.SetScene(eye, look);
         perVertex.SetScene(eye, look);
         spots.Clear();
+        staticSpots.Clear();
         var components = runtime.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -305,6 +307,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var world = spot.SceneObject.WorldMatrix;
                 spots.Add((world.Translation, Vector3.TransformNormal(Vector3.UnitZ, world), Rgb(spot.Color) * spot.Intensity, spot.SpotAngle, spot.Range));
+                if (spot.IsStatic)
+                {
+                    staticSpots.Add((world.Translation, spot.Range));
+                }
             }
         }
         perPixel.SetSpots(spots);

@@ -7,7 +7,8 @@ namespace CarShowroom.Engine.Desktop;
 /// The parts of the static renderers merged into meshes by material and by square cell of the ground, placed in
 /// scene space, so a level's scenery costs a few draws per material and the cells out of view are skipped. Each
 /// batch has a coarse twin with fewer segments on its round shapes for when it is far away. Large flat faces are
-/// cut into a grid, so light computed at the corners (a spot's pool on a floor) still shows its shape.
+/// cut into a grid, so light computed at the corners still shows its shape: a few metres across within the range
+/// of a static spot light (its pool on a floor), else as wide as the haze allows.
 /// Colours are not baked in: each batch is drawn with its material as it is in that frame. The batches are
 /// built from the static renderers live in a frame and kept while the same renderers with the same material
 /// slots stay live; any difference (another scene, a static object hidden or shown, a slot given a material of
@@ -18,8 +19,8 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     /// <summary>Side of a cell of the ground, metres.</summary>
     public const float CellMetres = 32f;
 
-    // Corners of a large face sit about this far apart, metres, where spot lights may shine on it, else as far as
-    // the haze needs; at most this many cuts a side.
+    // Corners of a large face sit about this far apart, metres, where a static spot light may shine on it, else as
+    // far as the haze needs; at most this many cuts a side.
     private const float SpotGridMetres = 2.5f;
     private const float HazeGridMetres = 40f;
     private const int MaxGridCuts = 16;
@@ -27,21 +28,20 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     // Each renderer followed by its material slots, in the order they were seen: what the batches were built from.
     private readonly List<object> builtFrom = [];
     private readonly List<Batch> batches = [];
-    private float gridMetres = HazeGridMetres;
+    // Where the static spots were when the batches were built: their positions and ranges.
+    private readonly List<(Vector3 Position, float Range)> spotsBuiltFor = [];
 
     public List<Batch> Batches => batches;
 
     /// <summary>
-    /// Brings the batches up to date with this frame's live static renderers; <paramref name="spotLit"/> says
-    /// spot lights shine in the scene, so large faces need a fine grid to show their pools.
+    /// Brings the batches up to date with this frame's live static renderers and the static spot lights that shine on
+    /// them, whose reach needs the fine grid.
     /// </summary>
-    public void Update(IReadOnlyList<MeshRenderer> live, bool spotLit)
+    public void Update(IReadOnlyList<MeshRenderer> live, IReadOnlyList<(Vector3 Position, float Range)> staticSpots)
     {
-        float grid = spotLit ? SpotGridMetres : HazeGridMetres;
-        if (grid != gridMetres || !IsBuiltFrom(live))
+        if (!IsBuiltFrom(live) || !spotsBuiltFor.SequenceEqual(staticSpots))
         {
-            gridMetres = grid;
-            Rebuild(live);
+            Rebuild(live, staticSpots);
         }
     }
 
@@ -67,9 +67,10 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         return at == builtFrom.Count;
     }
 
-    private void Rebuild(IReadOnlyList<MeshRenderer> live)
+    private void Rebuild(IReadOnlyList<MeshRenderer> live, IReadOnlyList<(Vector3 Position, float Range)> staticSpots)
     {
         Free();
+        spotsBuiltFor.AddRange(staticSpots);
         var order = new List<(Material, int, int)>();
         var placed = new Dictionary<(Material Material, int X, int Z), List<(Shape Shape, Matrix4x4 Transform)>>();
         foreach (var renderer in live)
@@ -137,7 +138,16 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         {
             return shapes.For(shape);
         }
-        int Cuts(Vector3 axis) => Math.Clamp((int)MathF.Ceiling(Vector3.TransformNormal(axis, transform).Length() / gridMetres), 1, MaxGridCuts);
+        var (low, high) = ViewVolume.Place(new Vector3(-0.5f), new Vector3(0.5f), transform);
+        bool underSpot = spotsBuiltFor.Any(spot => Vector3.Distance(Vector3.Clamp(spot.Position, low, high), spot.Position) < spot.Range);
+        // A pool of light shows on what lies flat under it: only the box's level sides are cut finely.
+        int Cuts(Vector3 axis)
+        {
+            var side = Vector3.TransformNormal(axis, transform);
+            float length = side.Length();
+            float grid = underSpot && MathF.Abs(side.Y) < 0.7f * length ? SpotGridMetres : HazeGridMetres;
+            return Math.Clamp((int)MathF.Ceiling(length / grid), 1, MaxGridCuts);
+        }
         return shapes.Grid(Cuts(Axis.Right), Cuts(Axis.Up), Cuts(Axis.Forward));
     }
 
@@ -150,6 +160,7 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         }
         batches.Clear();
         builtFrom.Clear();
+        spotsBuiltFor.Clear();
     }
 
     /// <summary>Merged parts of one material in one cell, the coarse twin, and the bounds of both.</summary>
