@@ -136,7 +136,7 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
     {
         if (shape.Kind != ShapeKind.Box)
         {
-            return shapes.For(shape);
+            return shapes.For(shape, transform);
         }
         var (low, high) = ViewVolume.Place(new Vector3(-0.5f), new Vector3(0.5f), transform);
         bool underSpot = spotsBuiltFor.Any(spot => Vector3.Distance(Vector3.Clamp(spot.Position, low, high), spot.Position) < spot.Range);
