@@ -10,14 +10,15 @@ namespace CarShowroom.Engine.Desktop;
 /// </summary>
 internal static class CoarseGeometry
 {
-    /// <summary>Cells along the geometry's longest side.</summary>
+    /// <summary>Cells along the geometry's longest side, each at least <see cref="SmallestCell"/> across (scene units).</summary>
     public const int CellsAcross = 14;
+    public const float SmallestCell = 0.15f;
 
     /// <summary>The merged corners and triangles, or null when merging would drop too few triangles to be worth a mesh of its own.</summary>
     public static (List<Vector3> Positions, List<Vector3> Normals, List<int> Indices)? Of(MeshGeometry geometry)
     {
         var size = geometry.BoundsMax - geometry.BoundsMin;
-        float cell = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / CellsAcross;
+        float cell = MathF.Max(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / CellsAcross, SmallestCell);
         if (cell <= 0f || geometry.TriangleCount == 0)
         {
             return null;
@@ -66,6 +67,6 @@ internal static class CoarseGeometry
                 indices.Add(c);
             }
         }
-        return indices.Count / 3 > geometry.TriangleCount * 3 / 4 ? null : (positions, normals, indices);
+        return indices.Count / 3 > geometry.TriangleCount * 9 / 10 ? null : (positions, normals, indices);
     }
 }
