@@ -14,12 +14,19 @@ internal static class CoarseGeometry
     public const int CellsAcross = 14;
     public const float SmallestCell = 0.15f;
 
-    /// <summary>The merged corners and triangles, or null when merging would drop too few triangles to be worth a mesh of its own.</summary>
+    // Larger geometry (a road, a hillside) is never wholly far away, and merged corners would open gaps in it.
+    private const float LargestMetres = 30f;
+
+    /// <summary>
+    /// The merged corners and triangles, or null for large geometry and where merging would drop too few triangles
+    /// to be worth a mesh of its own.
+    /// </summary>
     public static (List<Vector3> Positions, List<Vector3> Normals, List<int> Indices)? Of(MeshGeometry geometry)
     {
         var size = geometry.BoundsMax - geometry.BoundsMin;
-        float cell = MathF.Max(MathF.Max(size.X, MathF.Max(size.Y, size.Z)) / CellsAcross, SmallestCell);
-        if (cell <= 0f || geometry.TriangleCount == 0)
+        float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        float cell = MathF.Max(longest / CellsAcross, SmallestCell);
+        if (longest > LargestMetres || geometry.TriangleCount == 0)
         {
             return null;
         }
