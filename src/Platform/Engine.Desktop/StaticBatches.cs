@@ -5,7 +5,8 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// The parts of the static renderers merged into meshes by material and by square cell of the ground, placed in
-/// scene space, so a level's scenery costs a few draws per material and the cells out of view are skipped. Each
+/// scene space, so a level's scenery costs a few draws per material and the cells out of view are skipped. Generated
+/// geometry wider than a cell (the ground, a road) is cut up among the cells its triangles lie in. Each
 /// batch has a coarse twin with fewer segments on its round shapes for when it is far away. Large flat faces are
 /// cut into a grid, so light computed at the corners still shows its shape: a few metres across within the range
 /// of a static spot light (its pool on a floor), else as wide as the haze allows.
@@ -72,7 +73,18 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         Free();
         spotsBuiltFor.AddRange(staticSpots);
         var order = new List<(Material, int, int)>();
-        var placed = new Dictionary<(Material Material, int X, int Z), List<(Shape Shape, Matrix4x4 Transform)>>();
+        var placed = new Dictionary<(Material Material, int X, int Z), List<Piece>>();
+        void Place(Material material, int x, int z, Piece piece)
+        {
+            var key = (material, x, z);
+            if (!placed.TryGetValue(key, out var list))
+            {
+                list = [];
+                placed.Add(key, list);
+                order.Add(key);
+            }
+            list.Add(piece);
+        }
         foreach (var renderer in live)
         {
             builtFrom.Add(renderer);
@@ -86,14 +98,15 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
             {
                 var material = renderer.Materials[Math.Clamp(part.MaterialSlot, 0, renderer.Materials.Count - 1)];
                 var transform = part.Matrix * world;
-                var key = (material, (int)MathF.Floor(transform.Translation.X / CellMetres), (int)MathF.Floor(transform.Translation.Z / CellMetres));
-                if (!placed.TryGetValue(key, out var list))
+                if (part.Shape.Geometry is { } geometry && Spans(geometry, transform))
                 {
-                    list = [];
-                    placed.Add(key, list);
-                    order.Add(key);
+                    foreach (var ((x, z), triangles) in ByCell(geometry, transform))
+                    {
+                        Place(material, x, z, new Piece(part.Shape, transform, triangles));
+                    }
+                    continue;
                 }
-                list.Add((part.Shape, transform));
+                Place(material, Cell(transform.Translation.X), Cell(transform.Translation.Z), new Piece(part.Shape, transform, null));
             }
         }
         foreach (var key in order)
@@ -102,32 +115,79 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         }
     }
 
+    private static int Cell(float metres) => (int)MathF.Floor(metres / CellMetres);
+
+    private static bool Spans(MeshGeometry geometry, Matrix4x4 transform)
+    {
+        var (low, high) = ViewVolume.Place(geometry.BoundsMin, geometry.BoundsMax, transform);
+        return high.X - low.X > CellMetres || high.Z - low.Z > CellMetres;
+    }
+
+    /// <summary>The geometry's triangles (their numbers) by the cell their middle lies in.</summary>
+    private static Dictionary<(int X, int Z), List<int>> ByCell(MeshGeometry geometry, Matrix4x4 transform)
+    {
+        var cells = new Dictionary<(int X, int Z), List<int>>();
+        var indices = geometry.Indices;
+        for (int t = 0; t < geometry.TriangleCount; t++)
+        {
+            var middle = Vector3.Transform((geometry.Positions[indices[t * 3]] + geometry.Positions[indices[t * 3 + 1]] + geometry.Positions[indices[t * 3 + 2]]) / 3f, transform);
+            var cell = (Cell(middle.X), Cell(middle.Z));
+            if (!cells.TryGetValue(cell, out var list))
+            {
+                list = [];
+                cells.Add(cell, list);
+            }
+            list.Add(t);
+        }
+        return cells;
+    }
+
     /// <summary>The placed shapes of one material in one cell as meshes of at most <see cref="MeshBuilder.MaxCorners"/> corners each.</summary>
-    private void Merge(Material material, List<(Shape Shape, Matrix4x4 Transform)> placed)
+    private void Merge(Material material, List<Piece> placed)
     {
         var near = new MeshBuilder();
         var far = new MeshBuilder();
         var low = new Vector3(float.MaxValue);
         var high = new Vector3(float.MinValue);
-        foreach (var (shape, transform) in placed)
+        // Only pieces of large geometry so far: the far mesh would be the near one again.
+        bool piecesOnly = true;
+        void Add()
+        {
+            var mesh = near.Upload();
+            batches.Add(new Batch(material, mesh, piecesOnly ? mesh : far.Upload(), low, high));
+        }
+        foreach (var (shape, transform, triangles) in placed)
         {
             var source = Detailed(shape, transform);
-            if (near.CornerCount + source.VertexCount > MeshBuilder.MaxCorners)
+            // A piece of a larger geometry uses at most three corners a triangle.
+            int corners = triangles is null ? source.VertexCount : Math.Min(source.VertexCount, triangles.Count * 3);
+            if (near.CornerCount + corners > MeshBuilder.MaxCorners)
             {
-                batches.Add(new Batch(material, near.Upload(), far.Upload(), low, high));
+                Add();
                 near = new MeshBuilder();
                 far = new MeshBuilder();
                 low = new Vector3(float.MaxValue);
                 high = new Vector3(float.MinValue);
+                piecesOnly = true;
+            }
+            if (triangles is not null)
+            {
+                // Geometry this large keeps its detail far away.
+                var (pieceLow, pieceHigh) = near.Append(source, transform, triangles);
+                far.Append(source, transform, triangles);
+                low = Vector3.Min(low, pieceLow);
+                high = Vector3.Max(high, pieceHigh);
+                continue;
             }
             var (partLow, partHigh) = near.Append(source, transform);
             far.Append(shape.Kind == ShapeKind.Box ? shapes.For(shape) : shapes.For(shape, far: true), transform);
             low = Vector3.Min(low, partLow);
             high = Vector3.Max(high, partHigh);
+            piecesOnly = false;
         }
         if (near.IndexCount > 0)
         {
-            batches.Add(new Batch(material, near.Upload(), far.Upload(), low, high));
+            Add();
         }
     }
 
@@ -156,12 +216,18 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         foreach (var batch in batches)
         {
             Raylib.UnloadMesh(batch.Mesh);
-            Raylib.UnloadMesh(batch.FarMesh);
+            if (batch.FarMesh.VaoId != batch.Mesh.VaoId)
+            {
+                Raylib.UnloadMesh(batch.FarMesh);
+            }
         }
         batches.Clear();
         builtFrom.Clear();
         spotsBuiltFor.Clear();
     }
+
+    /// <summary>A shape placed in a cell: all of it, or of generated geometry only the listed triangles.</summary>
+    private readonly record struct Piece(Shape Shape, Matrix4x4 Transform, List<int>? Triangles);
 
     /// <summary>Merged parts of one material in one cell, the coarse twin, and the bounds of both.</summary>
     public readonly record struct Batch(Material Material, Mesh Mesh, Mesh FarMesh, Vector3 Low, Vector3 High)
