@@ -6,7 +6,7 @@ namespace CarShowroom.Engine.Desktop;
 /// <summary>
 /// The parts of the static renderers merged into meshes by material and by square cell of the ground, placed in
 /// scene space, so a level's scenery costs a few draws per material and the cells out of view are skipped. Generated
-/// geometry wider than a cell (the ground, a road) is cut up among the cells its triangles lie in. Each
+/// geometry wider than a few cells (the ground, a road) is cut up among the cells its triangles lie in. Each
 /// batch has a coarse twin with fewer segments on its round shapes for when it is far away. Large flat faces are
 /// cut into a grid, so light computed at the corners still shows its shape: a few metres across within the range
 /// of a static spot light (its pool on a floor), else as wide as the haze allows.
@@ -19,6 +19,9 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
 {
     /// <summary>Side of a cell of the ground, metres.</summary>
     public const float CellMetres = 32f;
+
+    // Large geometry is cut into blocks of this many cells a side: finer pieces would cost more draws than they save.
+    private const int CellsABlock = 2;
 
     // Corners of a large face sit about this far apart, metres, where a static spot light may shine on it, else as
     // far as the haze needs; at most this many cuts a side.
@@ -117,13 +120,16 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
 
     private static int Cell(float metres) => (int)MathF.Floor(metres / CellMetres);
 
+    // The first cell of the block a point lies in.
+    private static int Block(float metres) => (int)MathF.Floor(metres / (CellMetres * CellsABlock)) * CellsABlock;
+
     private static bool Spans(MeshGeometry geometry, Matrix4x4 transform)
     {
         var (low, high) = ViewVolume.Place(geometry.BoundsMin, geometry.BoundsMax, transform);
-        return high.X - low.X > CellMetres || high.Z - low.Z > CellMetres;
+        return high.X - low.X > CellMetres * CellsABlock || high.Z - low.Z > CellMetres * CellsABlock;
     }
 
-    /// <summary>The geometry's triangles (their numbers) by the cell their middle lies in.</summary>
+    /// <summary>The geometry's triangles (their numbers) by the block of cells their middle lies in.</summary>
     private static Dictionary<(int X, int Z), List<int>> ByCell(MeshGeometry geometry, Matrix4x4 transform)
     {
         var cells = new Dictionary<(int X, int Z), List<int>>();
@@ -131,7 +137,7 @@ internal sealed class StaticBatches(ShapeMeshes shapes) : IDisposable
         for (int t = 0; t < geometry.TriangleCount; t++)
         {
             var middle = Vector3.Transform((geometry.Positions[indices[t * 3]] + geometry.Positions[indices[t * 3 + 1]] + geometry.Positions[indices[t * 3 + 2]]) / 3f, transform);
-            var cell = (Cell(middle.X), Cell(middle.Z));
+            var cell = (Block(middle.X), Block(middle.Z));
             if (!cells.TryGetValue(cell, out var list))
             {
                 list = [];
