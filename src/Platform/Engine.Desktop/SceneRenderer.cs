@@ -5,9 +5,9 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Draws the main camera's view of every active mesh renderer, lit by the scene's sun, sky and spot lights:
-/// moving things (cars, props) per pixel by their material kind, static scenery per vertex; then a
-/// faint mirror of the moving things in polished floors, the sky where nothing else stands, the shadows on
-/// the ground, and last what is see-through, farthest first. What lies outside the view is skipped, and far
+/// first the mirror image of the moving things under polished floors, then moving things (cars, props) per
+/// pixel by their material kind and static scenery per vertex, the sky where nothing else stands, the shadows
+/// on the ground, and last what is see-through, farthest first. What lies outside the view is skipped, and far
 /// things are drawn with fewer segments.
 /// The scene's axes are x right, y up, z forward; the window library looks the other way along x,
 /// so the view mirrors x while lighting stays in scene space.
@@ -89,24 +89,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         // Nearest first, so the depth test spares the lighting of whatever they hide.
         opaque.Sort(nearestFirst);
-        bool mirrors = mirrored.Count > 0;
-        foreach (var draw in opaque)
+        if (mirrored.Count > 0 && DrawMirror())
         {
-            // With a polished floor the scenery goes first, so its mirror can lie on it under the moving things.
-            if (!mirrors || draw.Renderer is null)
-            {
-                DrawSurface(draw);
-            }
-        }
-        if (mirrors)
-        {
-            DrawMirror();
+            // The polished floors go over the image first, so what lies under them stays hidden.
             foreach (var draw in opaque)
             {
-                if (draw.Renderer is not null)
+                if (IsPolished(draw))
+                {
+                    DrawSurface(draw, overMirror: true);
+                }
+            }
+            foreach (var draw in opaque)
+            {
+                if (!IsPolished(draw))
                 {
                     DrawSurface(draw);
                 }
+            }
+        }
+        else
+        {
+            foreach (var draw in opaque)
+            {
+                DrawSurface(draw);
             }
         }
         if (sun is not null)
@@ -190,7 +195,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 (solid ? opaque : seeThrough).Add(draw);
                 if (solid)
                 {
-                    mirrored.Add(draw with { Mesh = slot.FarMesh, Distance = high.Y });
+                    mirrored.Add(draw with { Mesh = slot.FarMesh, Distance = high.Y, PerPixel = false });
                 }
             }
         }
@@ -240,56 +245,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The mirror image, faint, over the polished floor already drawn. It lies under that floor, so the
-    /// floor's depth is set aside while it is drawn: with its own depth test only the nearest mirrored
-    /// surface shows, not every part of the car at once. The scenery's depth is then written back, so what
-    /// comes after is hidden by it as before. Without the GL controls for that there is no mirror.
+    /// The mirror image, drawn before anything else: the polished floors' colour first, without depth, then the
+    /// mirrored things on them with a depth test of their own, so only the nearest mirrored surface shows; then
+    /// the depth is cleared. The floors are drawn again in the scene over it, see-through as much as they mirror,
+    /// so the image shows faintly in them and the floor elsewhere stays as it is. What the scene draws over the
+    /// image hides it; a polished floor shows it where the eye looks into the floor. Without the GL control for
+    /// clearing the depth there is no mirror.
     /// </summary>
-    private void DrawMirror()
+    private bool DrawMirror()
     {
         if (!GlDepthTest.Available)
         {
-            return;
+            return false;
         }
-        float strength = 0f;
-        foreach (var batch in statics.Batches)
-        {
-            strength = MathF.Max(strength, batch.Material.Mirror);
-        }
-        Rlgl.DrawRenderBatchActive();
-        GlDepthTest.ClearDepth();
-        // The flip turns the windings around once more.
-        Rlgl.SetCullFace(1);
-        for (int i = mirrored.Count - 1; i >= 0; i--)
-        {
-            // Nearest first: a farther surface behind a nearer one fails the depth test instead of adding to it.
-            var draw = mirrored[i];
-            var faint = draw.Material.Color.WithAlpha(Math.Clamp(strength, 0f, 1f));
-            perVertex.SetSurface(draw.Material);
-            vertexMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = faint.ToRaylib();
-            Raylib.DrawMesh(draw.Mesh, vertexMaterial, Matrix4x4.Transpose(draw.World));
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(0);
-        GlDepthTest.ClearDepth();
-        GlDepthTest.ColourWrites(false);
+        Rlgl.DisableDepthMask();
         foreach (var draw in opaque)
         {
-            if (draw.Renderer is null)
+            if (IsPolished(draw))
             {
                 DrawSurface(draw);
             }
         }
         Rlgl.DrawRenderBatchActive();
-        GlDepthTest.ColourWrites(true);
+        Rlgl.EnableDepthMask();
+        // The flip turns the windings around once more.
+        Rlgl.SetCullFace(1);
+        for (int i = mirrored.Count - 1; i >= 0; i--)
+        {
+            // Nearest first: a farther surface behind a nearer one fails the depth test.
+            DrawSurface(mirrored[i]);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        GlDepthTest.ClearDepth();
+        return true;
     }
 
-    private void DrawSurface(in Planned draw)
+    private static bool IsPolished(in Planned draw) => draw.Renderer is null && draw.Material.Mirror > 0f;
+
+    /// <param name="overMirror">A polished floor lets the mirror image drawn under it show through.</param>
+    private void DrawSurface(in Planned draw, bool overMirror = false)
     {
         var shader = draw.PerPixel ? perPixel : perVertex;
         shader.SetSurface(draw.Material);
         ref var material = ref draw.PerPixel ? ref pixelMaterial : ref vertexMaterial;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Material.Color.ToRaylib();
+        var color = draw.Material.Color;
+        if (overMirror)
+        {
+            color = color.WithAlpha(1f - Math.Clamp(draw.Material.Mirror, 0f, 1f));
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         Raylib.DrawMesh(draw.Mesh, material, Matrix4x4.Transpose(draw.World));
     }
 
