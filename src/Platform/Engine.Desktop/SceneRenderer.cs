@@ -14,8 +14,11 @@ namespace CarShowroom.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    // Beyond this distance, metres, round shapes are drawn with fewer segments.
+    // Beyond this distance, metres, scenery's round shapes are drawn with fewer segments.
     private const float FarMetres = 55f;
+    // Beyond this distance, metres, moving things (a car, a cone) are drawn from their coarse twins: a car there
+    // is a tenth of the view across, and the twin's merged corners lie a few pixels apart.
+    private const float FarMovingMetres = 30f;
     // Beyond this distance, metres, moving things keep only their contact shadow.
     private const float CastShadowMetres = 45f;
     // How far a cast shadow may fall from a thing of a car's height, metres: the light is kept steep enough.
@@ -190,7 +193,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     continue;
                 }
-                var mesh = distance > FarMetres ? slot.FarMesh : slot.Mesh;
+                var mesh = distance > FarMovingMetres ? slot.FarMesh : slot.Mesh;
                 var draw = new Planned(renderer, material, mesh, world, distance, perPixelMoving);
                 (solid ? opaque : seeThrough).Add(draw);
                 if (solid)
