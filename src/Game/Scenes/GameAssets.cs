@@ -62,7 +62,7 @@ public sealed class GameAssets
 
     public Material Floor { get; } = new("Floor", new Color(0.16f, 0.165f, 0.18f), 0.85f, MaterialKind.Paint) { Mirror = 0.12f };
 
-    public Material Turntable { get; } = new("Turntable", new Color(0.34f, 0.35f, 0.38f), 0.85f, MaterialKind.Metal) { Mirror = 0.16f };
+    public Material Turntable { get; } = new("Turntable", new Color(0.34f, 0.35f, 0.38f), 0.85f, MaterialKind.Metal) { Mirror = 0.3f };
 
     public Material Wall { get; } = new("Wall", new Color(0.3f, 0.32f, 0.37f), 0.1f);
 

@@ -33,6 +33,7 @@ public static class ShowroomScene
         light.SpotAngle = 60f;
         light.Intensity = 1f;
         light.Range = 20f;
+        light.IsStatic = true;
         light.Color = new Color(1f, 0.96f, 0.9f);
 
         var sun = scene.CreateObject("Directional Light");

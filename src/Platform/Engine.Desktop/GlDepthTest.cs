@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
-/// Depth-buffer controls the window library keeps to itself: the comparison (fixed at "less or equal"),
-/// clearing the depth alone, and depth-only drawing. OpenGL 1.0 has them, so every system's GL library
+/// Depth-buffer controls the window library keeps to itself: the comparison (fixed at "less or equal") and
+/// clearing the depth alone. OpenGL 1.0 has them, so every system's GL library
 /// exports them by name. Where none loads, nothing changes and <see cref="Available"/> is false.
 /// </summary>
 internal static unsafe class GlDepthTest
@@ -16,9 +16,8 @@ internal static unsafe class GlDepthTest
     private static readonly nint Library = Load();
     private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
     private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Export("glClear");
-    private static readonly delegate* unmanaged<byte, byte, byte, byte, void> ColorMask = (delegate* unmanaged<byte, byte, byte, byte, void>)Export("glColorMask");
 
-    public static bool Available => DepthFunc is not null && Clear is not null && ColorMask is not null;
+    public static bool Available => DepthFunc is not null && Clear is not null;
 
     /// <summary>Forgets every depth written so far, colours kept.</summary>
     public static void ClearDepth()
@@ -26,16 +25,6 @@ internal static unsafe class GlDepthTest
         if (Clear is not null)
         {
             Clear(DepthBufferBit);
-        }
-    }
-
-    /// <summary>Whether drawing writes colours; off, it only writes depth.</summary>
-    public static void ColourWrites(bool on)
-    {
-        if (ColorMask is not null)
-        {
-            byte b = on ? (byte)1 : (byte)0;
-            ColorMask(b, b, b, b);
         }
     }
 

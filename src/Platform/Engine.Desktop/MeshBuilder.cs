@@ -89,6 +89,38 @@ internal sealed unsafe class MeshBuilder
         return (low, high);
     }
 
+    /// <summary>
+    /// Adds the listed triangles of an uploaded mesh (by their number in it) with the corners they use, placed by
+    /// <paramref name="transform"/>. Returns the bounds of the placed corners.
+    /// </summary>
+    public (Vector3 Low, Vector3 High) Append(Mesh source, Matrix4x4 transform, IReadOnlyList<int> triangles)
+    {
+        var normalTransform = Matrix4x4.Invert(transform, out var inverse) ? Matrix4x4.Transpose(inverse) : transform;
+        var sourceVertices = (Vector3*)source.Vertices;
+        var sourceNormals = (Vector3*)source.Normals;
+        var low = new Vector3(float.MaxValue);
+        var high = new Vector3(float.MinValue);
+        var placedAs = new Dictionary<int, int>();
+        foreach (int triangle in triangles)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                int i = source.Indices[triangle * 3 + k];
+                if (!placedAs.TryGetValue(i, out int corner))
+                {
+                    var position = Vector3.Transform(sourceVertices[i], transform);
+                    var normal = Vector3.TransformNormal(sourceNormals[i], normalTransform);
+                    corner = Corner(position, normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : normal);
+                    placedAs.Add(i, corner);
+                    low = Vector3.Min(low, position);
+                    high = Vector3.Max(high, position);
+                }
+                indices.Add((ushort)corner);
+            }
+        }
+        return (low, high);
+    }
+
     public Mesh Upload()
     {
         var mesh = new Mesh(positions.Count, indices.Count / 3);

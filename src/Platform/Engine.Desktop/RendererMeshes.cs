@@ -77,7 +77,7 @@ internal sealed class RendererMeshes(ShapeMeshes shapes) : IDisposable
                 {
                     continue;
                 }
-                var source = shapes.For(part.Shape);
+                var source = shapes.For(part.Shape, part.Matrix);
                 if (near.CornerCount + source.VertexCount > MeshBuilder.MaxCorners)
                 {
                     slots.Add(new Slot(slot, near.Upload(), far.Upload(), low, high));

@@ -5,17 +5,20 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Draws the main camera's view of every active mesh renderer, lit by the scene's sun, sky and spot lights:
-/// moving things (cars, props) per pixel by their material kind, static scenery per vertex; then a
-/// faint mirror of the moving things in polished floors, the sky where nothing else stands, the shadows on
-/// the ground, and last what is see-through, farthest first. What lies outside the view is skipped, and far
+/// first the mirror image of the moving things under polished floors, then moving things (cars, props) per
+/// pixel by their material kind and static scenery per vertex, the sky where nothing else stands, the shadows
+/// on the ground, and last what is see-through, farthest first. What lies outside the view is skipped, and far
 /// things are drawn with fewer segments.
 /// The scene's axes are x right, y up, z forward; the window library looks the other way along x,
 /// so the view mirrors x while lighting stays in scene space.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    // Beyond this distance, metres, round shapes are drawn with fewer segments.
+    // Beyond this distance, metres, scenery's round shapes are drawn with fewer segments.
     private const float FarMetres = 55f;
+    // Beyond this distance, metres, moving things (a car, a cone) are drawn from their coarse twins: a car there
+    // is a tenth of the view across, and the twin's merged corners lie a few pixels apart.
+    private const float FarMovingMetres = 30f;
     // Beyond this distance, metres, moving things keep only their contact shadow.
     private const float CastShadowMetres = 45f;
     // How far a cast shadow may fall from a thing of a car's height, metres: the light is kept steep enough.
@@ -31,6 +34,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyDome sky = new();
     private readonly GroundShadows shadows = new();
     private readonly List<(Vector3, Vector3, Vector3, float, float)> spots = [];
+    private readonly List<(Vector3 Position, float Range)> staticSpots = [];
     private readonly List<MeshRenderer> liveStatics = [];
     private readonly List<Planned> opaque = [];
     private readonly List<Planned> seeThrough = [];
@@ -88,24 +92,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         // Nearest first, so the depth test spares the lighting of whatever they hide.
         opaque.Sort(nearestFirst);
-        bool mirrors = mirrored.Count > 0;
-        foreach (var draw in opaque)
+        if (mirrored.Count > 0 && DrawMirror())
         {
-            // With a polished floor the scenery goes first, so its mirror can lie on it under the moving things.
-            if (!mirrors || draw.Renderer is null)
-            {
-                DrawSurface(draw);
-            }
-        }
-        if (mirrors)
-        {
-            DrawMirror();
+            // The polished floors go over the image first, so what lies under them stays hidden.
             foreach (var draw in opaque)
             {
-                if (draw.Renderer is not null)
+                if (IsPolished(draw))
+                {
+                    DrawSurface(draw, overMirror: true);
+                }
+            }
+            foreach (var draw in opaque)
+            {
+                if (!IsPolished(draw))
                 {
                     DrawSurface(draw);
                 }
+            }
+        }
+        else
+        {
+            foreach (var draw in opaque)
+            {
+                DrawSurface(draw);
             }
         }
         if (sun is not null)
@@ -184,16 +193,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 {
                     continue;
                 }
-                var mesh = distance > FarMetres ? slot.FarMesh : slot.Mesh;
+                var mesh = distance > FarMovingMetres ? slot.FarMesh : slot.Mesh;
                 var draw = new Planned(renderer, material, mesh, world, distance, perPixelMoving);
                 (solid ? opaque : seeThrough).Add(draw);
                 if (solid)
                 {
-                    mirrored.Add(draw with { Mesh = slot.FarMesh, Distance = high.Y });
+                    mirrored.Add(draw with { Mesh = slot.FarMesh, Distance = high.Y, PerPixel = false });
                 }
             }
         }
-        statics.Update(liveStatics, spotLit: spots.Count > 0);
+        statics.Update(liveStatics, staticSpots);
         foreach (var batch in statics.Batches)
         {
             var material = batch.Material;
@@ -239,56 +248,56 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The mirror image, faint, over the polished floor already drawn. It lies under that floor, so the
-    /// floor's depth is set aside while it is drawn: with its own depth test only the nearest mirrored
-    /// surface shows, not every part of the car at once. The scenery's depth is then written back, so what
-    /// comes after is hidden by it as before. Without the GL controls for that there is no mirror.
+    /// The mirror image, drawn before anything else: the polished floors' colour first, without depth, then the
+    /// mirrored things on them with a depth test of their own, so only the nearest mirrored surface shows; then
+    /// the depth is cleared. The floors are drawn again in the scene over it, see-through as much as they mirror,
+    /// so the image shows faintly in them and the floor elsewhere stays as it is. What the scene draws over the
+    /// image hides it; a polished floor shows it where the eye looks into the floor. Without the GL control for
+    /// clearing the depth there is no mirror.
     /// </summary>
-    private void DrawMirror()
+    private bool DrawMirror()
     {
         if (!GlDepthTest.Available)
         {
-            return;
+            return false;
         }
-        float strength = 0f;
-        foreach (var batch in statics.Batches)
-        {
-            strength = MathF.Max(strength, batch.Material.Mirror);
-        }
-        Rlgl.DrawRenderBatchActive();
-        GlDepthTest.ClearDepth();
-        // The flip turns the windings around once more.
-        Rlgl.SetCullFace(1);
-        for (int i = mirrored.Count - 1; i >= 0; i--)
-        {
-            // Nearest first: a farther surface behind a nearer one fails the depth test instead of adding to it.
-            var draw = mirrored[i];
-            var faint = draw.Material.Color.WithAlpha(Math.Clamp(strength, 0f, 1f));
-            perVertex.SetSurface(draw.Material);
-            vertexMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = faint.ToRaylib();
-            Raylib.DrawMesh(draw.Mesh, vertexMaterial, Matrix4x4.Transpose(draw.World));
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetCullFace(0);
-        GlDepthTest.ClearDepth();
-        GlDepthTest.ColourWrites(false);
+        Rlgl.DisableDepthMask();
         foreach (var draw in opaque)
         {
-            if (draw.Renderer is null)
+            if (IsPolished(draw))
             {
                 DrawSurface(draw);
             }
         }
         Rlgl.DrawRenderBatchActive();
-        GlDepthTest.ColourWrites(true);
+        Rlgl.EnableDepthMask();
+        // The flip turns the windings around once more.
+        Rlgl.SetCullFace(1);
+        for (int i = mirrored.Count - 1; i >= 0; i--)
+        {
+            // Nearest first: a farther surface behind a nearer one fails the depth test.
+            DrawSurface(mirrored[i]);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0);
+        GlDepthTest.ClearDepth();
+        return true;
     }
 
-    private void DrawSurface(in Planned draw)
+    private static bool IsPolished(in Planned draw) => draw.Renderer is null && draw.Material.Mirror > 0f;
+
+    /// <param name="overMirror">A polished floor lets the mirror image drawn under it show through.</param>
+    private void DrawSurface(in Planned draw, bool overMirror = false)
     {
         var shader = draw.PerPixel ? perPixel : perVertex;
         shader.SetSurface(draw.Material);
         ref var material = ref draw.PerPixel ? ref pixelMaterial : ref vertexMaterial;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Material.Color.ToRaylib();
+        var color = draw.Material.Color;
+        if (overMirror)
+        {
+            color = color.WithAlpha(1f - Math.Clamp(draw.Material.Mirror, 0f, 1f));
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
         Raylib.DrawMesh(draw.Mesh, material, Matrix4x4.Transpose(draw.World));
     }
 
@@ -297,6 +306,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         perPixel.SetScene(eye, look);
         perVertex.SetScene(eye, look);
         spots.Clear();
+        staticSpots.Clear();
         var components = runtime.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -305,6 +315,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var world = spot.SceneObject.WorldMatrix;
                 spots.Add((world.Translation, Vector3.TransformNormal(Vector3.UnitZ, world), Rgb(spot.Color) * spot.Intensity, spot.SpotAngle, spot.Range));
+                if (spot.IsStatic)
+                {
+                    staticSpots.Add((world.Translation, spot.Range));
+                }
             }
         }
         perPixel.SetSpots(spots);

@@ -6,13 +6,19 @@ namespace CarShowroom.Engine.Desktop;
 /// <summary>
 /// One unit mesh per shape kind, centred on the origin and one unit across, made once on the GPU; a part's
 /// size scales it. Every mesh is indexed and shares its corners between triangles, so software GL shades
-/// each corner once rather than once per triangle that meets there. Generated geometry is uploaded on first
-/// draw and kept while it is drawn; geometry no frame has asked for in a while (its scene is gone) is freed.
+/// each corner once rather than once per triangle that meets there. Round shapes come in three levels of
+/// detail: full for large ones seen near, half for small ones, coarse far away. Generated geometry is uploaded
+/// on first draw, with a coarse twin (<see cref="CoarseGeometry"/>), and kept while it is drawn; geometry no
+/// frame has asked for in a while (its scene is gone) is freed.
 /// </summary>
 internal sealed unsafe class ShapeMeshes : IDisposable
 {
     private const int RoundSlices = 32;
     private const int SphereRings = 16;
+    // A round shape smaller than this, metres across, is a bush, a post or a cone: half the segments look the same.
+    private const float SmallMetres = 6f;
+    private const int SmallSlices = 16;
+    private const int SmallRings = 8;
     // Far away a round shape covers a few pixels: a coarse one looks the same.
     private const int CoarseSlices = 10;
     private const int CoarseRings = 6;
@@ -23,23 +29,44 @@ internal sealed unsafe class ShapeMeshes : IDisposable
     private const int UnusedFramesBeforeFree = 300;
 
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<ShapeKind>().Length];
+    private readonly Mesh[] small = new Mesh[Enum.GetValues<ShapeKind>().Length];
     private readonly Mesh[] coarse = new Mesh[Enum.GetValues<ShapeKind>().Length];
-    private readonly Dictionary<MeshGeometry, (Mesh Mesh, long LastUsed)> generated = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshGeometry, (Mesh Mesh, Mesh Coarse, long LastUsed)> generated = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshGeometry> unused = [];
     private readonly Dictionary<(int, int, int), Mesh> grids = [];
     private long frame;
 
     public ShapeMeshes()
     {
-        meshes[(int)ShapeKind.Box] = coarse[(int)ShapeKind.Box] = MakeBox(1, 1, 1);
+        meshes[(int)ShapeKind.Box] = small[(int)ShapeKind.Box] = coarse[(int)ShapeKind.Box] = MakeBox(1, 1, 1);
         meshes[(int)ShapeKind.Cylinder] = MakeCylinder(RoundSlices);
+        small[(int)ShapeKind.Cylinder] = MakeCylinder(SmallSlices);
         coarse[(int)ShapeKind.Cylinder] = MakeCylinder(CoarseSlices);
         meshes[(int)ShapeKind.Sphere] = MakeSphere(RoundSlices, SphereRings);
+        small[(int)ShapeKind.Sphere] = MakeSphere(SmallSlices, SmallRings);
         coarse[(int)ShapeKind.Sphere] = MakeSphere(CoarseSlices, CoarseRings);
-        meshes[(int)ShapeKind.Wedge] = coarse[(int)ShapeKind.Wedge] = MakeWedge();
+        meshes[(int)ShapeKind.Wedge] = small[(int)ShapeKind.Wedge] = coarse[(int)ShapeKind.Wedge] = MakeWedge();
     }
 
-    /// <summary>The GPU mesh that draws the shape, before its size is applied; <paramref name="far"/> asks for fewer segments.</summary>
+    /// <summary>
+    /// The GPU mesh that draws the shape placed by <paramref name="transform"/>, before its size is applied:
+    /// with the segments its size needs, or, <paramref name="far"/>, the coarse twin.
+    /// </summary>
+    public Mesh For(Shape shape, Matrix4x4 transform, bool far = false)
+    {
+        if (shape.Geometry is null && !far)
+        {
+            float across = MathF.Max(Vector3.TransformNormal(Axis.Right, transform).Length(),
+                MathF.Max(Vector3.TransformNormal(Axis.Up, transform).Length(), Vector3.TransformNormal(Axis.Forward, transform).Length()));
+            if (across < SmallMetres)
+            {
+                return small[(int)shape.Kind];
+            }
+        }
+        return For(shape, far);
+    }
+
+    /// <summary>The GPU mesh that draws the shape, before its size is applied; <paramref name="far"/> asks for the coarse twin.</summary>
     public Mesh For(Shape shape, bool far = false)
     {
         if (shape.Geometry is not { } geometry)
@@ -48,10 +75,11 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         }
         if (!generated.TryGetValue(geometry, out var entry))
         {
-            entry = (Upload(geometry), frame);
+            var mesh = Upload(geometry);
+            entry = (mesh, CoarseGeometry.Of(geometry) is { } twin ? Upload(twin.Positions, twin.Normals, twin.Indices) : mesh, frame);
         }
-        generated[geometry] = (entry.Mesh, frame);
-        return entry.Mesh;
+        generated[geometry] = entry with { LastUsed = frame };
+        return far ? entry.Coarse : entry.Mesh;
     }
 
     /// <summary>Called once a frame: frees generated meshes that have gone undrawn for a while.</summary>
@@ -68,14 +96,14 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         }
         foreach (var geometry in unused)
         {
-            Raylib.UnloadMesh(generated[geometry].Mesh);
+            Unload(generated[geometry]);
             generated.Remove(geometry);
         }
     }
 
     public void Dispose()
     {
-        foreach (var mesh in meshes.Concat(coarse).DistinctBy(m => (nint)m.Vertices))
+        foreach (var mesh in meshes.Concat(small).Concat(coarse).DistinctBy(m => (nint)m.Vertices))
         {
             Raylib.UnloadMesh(mesh);
         }
@@ -83,23 +111,34 @@ internal sealed unsafe class ShapeMeshes : IDisposable
         {
             Raylib.UnloadMesh(mesh);
         }
-        foreach (var (mesh, _) in generated.Values)
+        foreach (var entry in generated.Values)
         {
-            Raylib.UnloadMesh(mesh);
+            Unload(entry);
         }
         generated.Clear();
     }
 
-    private static Mesh Upload(MeshGeometry geometry)
+    private static void Unload((Mesh Mesh, Mesh Coarse, long LastUsed) entry)
+    {
+        Raylib.UnloadMesh(entry.Mesh);
+        if (entry.Coarse.Vertices != entry.Mesh.Vertices)
+        {
+            Raylib.UnloadMesh(entry.Coarse);
+        }
+    }
+
+    private static Mesh Upload(MeshGeometry geometry) => Upload(geometry.Positions, geometry.Normals, geometry.Indices);
+
+    private static Mesh Upload(IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<int> indices)
     {
         var builder = new MeshBuilder();
-        for (int i = 0; i < geometry.Positions.Count; i++)
+        for (int i = 0; i < positions.Count; i++)
         {
-            builder.Corner(geometry.Positions[i], geometry.Normals[i]);
+            builder.Corner(positions[i], normals[i]);
         }
-        for (int i = 0; i < geometry.Indices.Count; i += 3)
+        for (int i = 0; i < indices.Count; i += 3)
         {
-            builder.Triangle(geometry.Indices[i], geometry.Indices[i + 1], geometry.Indices[i + 2]);
+            builder.Triangle(indices[i], indices[i + 1], indices[i + 2]);
         }
         return builder.Upload();
     }
