@@ -1,11 +1,9 @@
-using System.Runtime.InteropServices;
-
 namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Depth-buffer controls the window library keeps to itself: the comparison (fixed at "less or equal") and
-/// clearing the depth alone. OpenGL 1.0 has them, so every system's GL library
-/// exports them by name. Where none loads, nothing changes and <see cref="Available"/> is false.
+/// clearing the depth alone, from the system's GL library. Where it does not load, nothing changes and
+/// <see cref="Available"/> is false.
 /// </summary>
 internal static unsafe class GlDepthTest
 {
@@ -13,9 +11,8 @@ internal static unsafe class GlDepthTest
     private const int LessOrEqual = 0x0203;
     private const uint DepthBufferBit = 0x0100;
 
-    private static readonly nint Library = Load();
-    private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)Export("glDepthFunc");
-    private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Export("glClear");
+    private static readonly delegate* unmanaged<int, void> DepthFunc = (delegate* unmanaged<int, void>)GlLibrary.Export("glDepthFunc");
+    private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)GlLibrary.Export("glClear");
 
     public static bool Available => DepthFunc is not null && Clear is not null;
 
@@ -45,22 +42,4 @@ internal static unsafe class GlDepthTest
             DepthFunc(LessOrEqual);
         }
     }
-
-    private static nint Load()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (string name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glDepthFunc", out _))
-            {
-                return library;
-            }
-        }
-        return 0;
-    }
-
-    private static nint Export(string name) =>
-        Library != 0 && NativeLibrary.TryGetExport(Library, name, out var function) ? function : 0;
 }

@@ -53,8 +53,11 @@ internal sealed class GroundShadows : IDisposable
     private readonly int oval;
     private int used;
 
-    public GroundShadows()
+    private readonly FrameParts parts;
+
+    public GroundShadows(FrameParts parts)
     {
+        this.parts = parts;
         flat = Raylib.LoadMaterialDefault();
         flat.Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         darkness = Raylib.GetShaderLocation(flat.Shader, "darkness");
@@ -121,7 +124,7 @@ internal sealed class GroundShadows : IDisposable
                 {
                     if (casts)
                     {
-                        Raylib.DrawMesh(mesh, flat, Matrix4x4.Transpose(world * group.Flatten));
+                        parts.Draw(mesh, flat, world * group.Flatten);
                     }
                 }
             }
@@ -137,7 +140,7 @@ internal sealed class GroundShadows : IDisposable
             {
                 groups[g].Plan(lightFrom);
             }
-            Raylib.DrawMesh(quad, flat, Matrix4x4.Transpose(groups[g].Contact));
+            parts.Draw(quad, flat, groups[g].Contact);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

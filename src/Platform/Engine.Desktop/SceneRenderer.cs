@@ -31,8 +31,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly StaticBatches statics;
     private readonly LightingShader perPixel = new(perPixel: true);
     private readonly LightingShader perVertex = new(perPixel: false);
-    private readonly SkyDome sky = new();
-    private readonly GroundShadows shadows = new();
+    private readonly FrameParts parts = new();
+    private readonly SkyDome sky;
+    private readonly GroundShadows shadows;
     private readonly List<(Vector3, Vector3, Vector3, float, float)> spots = [];
     private readonly List<(Vector3 Position, float Range)> staticSpots = [];
     private readonly List<MeshRenderer> liveStatics = [];
@@ -50,6 +51,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         merged = new RendererMeshes(meshes);
+        sky = new SkyDome(parts);
+        shadows = new GroundShadows(parts);
         statics = new StaticBatches(meshes);
         pixelMaterial = Raylib.LoadMaterialDefault();
         pixelMaterial.Shader = perPixel.Shader;
@@ -298,7 +301,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             color = color.WithAlpha(1f - Math.Clamp(draw.Material.Mirror, 0f, 1f));
         }
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-        Raylib.DrawMesh(draw.Mesh, material, Matrix4x4.Transpose(draw.World));
+        parts.Draw(draw.Mesh, material, draw.World);
     }
 
     private void SetLights(Runtime runtime, Vector3 eye)

@@ -9,7 +9,7 @@ namespace CarShowroom.Engine.Desktop;
 /// test, so only the pixels nothing covers are filled. Its colours are baked into the corners, so it is
 /// rebuilt only when the scene's look changes.
 /// </summary>
-internal sealed class SkyDome : IDisposable
+internal sealed class SkyDome(FrameParts parts) : IDisposable
 {
     // Inside the window library's far plane (1000) in every direction.
     private const float Radius = 800f;
@@ -37,14 +37,14 @@ internal sealed class SkyDome : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         var place = Matrix4x4.CreateScale(Radius) * Matrix4x4.CreateTranslation(eye);
-        Raylib.DrawMesh(dome, plain, Matrix4x4.Transpose(place));
+        parts.Draw(dome, plain, place);
         var toSun = -look.SunDirection;
         if (toSun.Y > -0.05f && look.SunRadiance.LengthSquared() > 0f)
         {
             // The disc faces the eye from just inside the dome.
             var turn = Facing.Toward(toSun, MathF.Abs(toSun.Y) > 0.99f ? Axis.Forward : Axis.Up);
             var onSky = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(toSun * 0.98f) * place;
-            Raylib.DrawMesh(sun, plain, Matrix4x4.Transpose(onSky));
+            parts.Draw(sun, plain, onSky);
         }
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
