@@ -6,8 +6,9 @@ namespace CarShowroom.Engine.Desktop;
 /// <summary>
 /// Shadows of the moving things (cars, props) on what they stand on: each group of renderers under one
 /// top-level object is flattened along the light onto the plane through its root's origin (or its lowest
-/// point, if lower), under a soft oval contact shadow. The flattened parts all lie in one plane and write
-/// its depth, and only strictly nearer fragments pass, so where parts overlap the ground darkens once.
+/// point, if lower), under a soft oval contact shadow. Each pixel takes the cast shadow once, where parts
+/// overlap too: the stencil sees to that, and where a window has none, the flattened parts write the plane's
+/// depth and only strictly nearer fragments pass.
 /// Planar shadows cost one flat draw per merged part and need no extra render target, which a small shadow
 /// map under software GL does not.
 /// </summary>
@@ -112,8 +113,9 @@ internal sealed class GroundShadows : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (cast)
         {
-            // Culling stays on: a closed part's near and far faces flatten onto the same spot, and drawing
-            // both would leave that spot to a tie in the depth test, a speckle of double darkening.
+            // Where flattened parts overlap, the ground darkens once: the stencil lets each pixel take the
+            // shadow only once. Culling stays on too, so a closed part's far faces add no work.
+            GlStencil.OncePerPixel();
             GlDepthTest.StrictlyNearer();
             SetShade(CastDarkness, ovalShape: false);
             for (int g = 0; g < used; g++)
@@ -129,6 +131,7 @@ internal sealed class GroundShadows : IDisposable
                 }
             }
             Rlgl.DrawRenderBatchActive();
+            GlStencil.Off();
             GlDepthTest.Usual();
         }
         Rlgl.DisableBackfaceCulling();

@@ -28,6 +28,7 @@ internal sealed class LightingShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform float fogDensity;
+        uniform vec2 valleyFog;
         uniform float shininess;
         uniform float emission;
         uniform int spotCount;
@@ -66,9 +67,11 @@ internal sealed class LightingShader : IDisposable
         // A soft shoulder instead of clipping: bright spots roll off, dark ones stay as they are.
         vec3 toneMap(vec3 c) { return vec3(1.0) - exp(-c * 1.25); }
 
+        // Mist in the valleys: below valleyFog.x the haze thickens, to three times at 20 m under it (y is 1 with a valley mist).
         vec3 withFog(vec3 c, vec3 position)
         {
-            float d = length(position - viewPos) * fogDensity;
+            float low = 1.0 + 2.0 * valleyFog.y * clamp((valleyFog.x - position.y) / 20.0, 0.0, 1.0);
+            float d = length(position - viewPos) * fogDensity * low;
             return mix(c, horizonColor, 1.0 - exp(-d * d));
         }
         """;
@@ -202,7 +205,7 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private readonly int viewPos, skyAmbient, groundAmbient, zenithColor, horizonColor, sunDirection, sunColor, fogDensity;
+    private readonly int viewPos, skyAmbient, groundAmbient, zenithColor, horizonColor, sunDirection, sunColor, fogDensity, valleyFog;
     private readonly int shininess, emission, kind;
     private readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, spotRange;
     private readonly float[] positions = new float[MaxSpots * 3];
@@ -229,6 +232,7 @@ internal sealed class LightingShader : IDisposable
         sunDirection = Location("sunDirection");
         sunColor = Location("sunColor");
         fogDensity = Location("fogDensity");
+        valleyFog = Location("valleyFog");
         shininess = Location("shininess");
         emission = Location("emission");
         kind = Location("kind");
@@ -253,6 +257,7 @@ internal sealed class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, zenithColor, look.Zenith, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, horizonColor, look.Horizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogDensity, look.FogDensity, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, valleyFog, new Vector2(look.ValleyFogTop ?? 0f, look.ValleyFogTop is null ? 0f : 1f), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Spot lights in scene space; <paramref name="coneDegrees"/> is the full cone angle.</summary>

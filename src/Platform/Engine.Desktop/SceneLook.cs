@@ -10,7 +10,8 @@ internal readonly record struct SceneLook(
     Vector3 GroundAmbient,
     Vector3 Zenith,
     Vector3 Horizon,
-    float FogDensity)
+    float FogDensity,
+    float? ValleyFogTop = null)
 {
     private static readonly Vector3 DarkHall = new(0.08f, 0.09f, 0.11f);
 
@@ -31,7 +32,8 @@ internal readonly record struct SceneLook(
             sun.GroundAmbient is { } ground ? Rgb(ground) : ambient * 0.55f,
             sky,
             sun.Horizon is { } horizon ? Rgb(horizon) : Vector3.Lerp(sky, Vector3.One, 0.35f),
-            sun.FogDistance > 0f ? 1f / sun.FogDistance : 0f);
+            sun.FogDistance > 0f ? 1f / sun.FogDistance : 0f,
+            sun.ValleyFogTop);
     }
 
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);

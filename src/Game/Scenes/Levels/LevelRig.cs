@@ -41,6 +41,7 @@ internal static class LevelRig
         light.Sky = look.Sky;
         light.GroundAmbient = Color.Blend(look.Ambient, look.Ground, 0.5f) with { A = 1f };
         light.FogDistance = look.HazeMetres;
+        light.ValleyFogTop = look.ValleyFogTop;
         light.Horizon = look.Horizon;
 
         var cameraObject = scene.CreateObject("Main Camera");

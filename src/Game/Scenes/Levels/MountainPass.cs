@@ -27,7 +27,9 @@ internal static class MountainPass
             Ground: new Color(0.3f, 0.44f, 0.24f),
             // Mist in the valley: the far slopes fade into a cool grey-blue well before the range's end.
             HazeMetres: 140f,
-            Horizon: new Color(0.78f, 0.83f, 0.88f)),
+            Horizon: new Color(0.78f, 0.83f, 0.88f),
+            // It lies thickest on the valley floor the pass climbs out of.
+            ValleyFogTop: 8f),
         Spawn: new Vector3(0f, 0.2f, -92f),
         Heading: 0f,
         Route: new RoadRoute(

@@ -23,4 +23,10 @@ public sealed class SunLight : Component
 
     /// <summary>Metres at which the haze hides about two thirds of a surface; 0 for clear air.</summary>
     public float FogDistance { get; set; }
+
+    /// <summary>
+    /// The height (scene y) up to which mist lies in the valleys: below it the haze thickens, to three times
+    /// <see cref="FogDistance"/>'s at 20 metres under it; none for haze as thick at every height.
+    /// </summary>
+    public float? ValleyFogTop { get; set; }
 }
