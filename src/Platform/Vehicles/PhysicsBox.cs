@@ -40,19 +40,20 @@ public sealed class PhysicsBox : Component, IStepListener
     {
         var simulation = VehiclePhysicsWorld.For(SceneObject).Simulation;
         var body = simulation.World.CreateRigidBody();
-        body.AddShape(new BoxShape(size.X, size.Y, size.Z));
         body.Position = PhysicsMath.ToJ(SceneObject.WorldPosition);
         body.Orientation = PhysicsMath.ToJ(SceneObject.WorldRotation);
+        // Placed and made static before the box goes in, so the broadphase never pairs it with other static bodies.
+        if (mass <= 0f)
+        {
+            body.MotionType = MotionType.Static;
+        }
+        body.AddShape(new BoxShape(size.X, size.Y, size.Z));
         body.Friction = friction;
         body.Tag = SceneObject;
         if (mass > 0f)
         {
             body.SetMassInertia(mass);
             simulation.Add(this);
-        }
-        else
-        {
-            body.MotionType = MotionType.Static;
         }
         link = new BodyLink(simulation, body);
     }

@@ -45,12 +45,13 @@ public sealed class PhysicsMesh : Component
         var vertices = g.Positions.Select(p => PhysicsMath.ToJ(Vector3.Transform(p, world))).ToArray();
         var mesh = new TriangleMesh(vertices, [.. g.Indices], true);
         var body = simulation.World.CreateRigidBody();
+        // Static before its triangles go in, so the broadphase never pairs them with other static ground.
+        body.MotionType = MotionType.Static;
         // The vertices are placed in the world already, so the body stays at the origin it is made at: setting its
         // position anyway moves every triangle in the broadphase once more, the dearer half of building a large mesh.
         body.AddShapes(TriangleShape.CreateAllShapes(mesh), MassInertiaUpdateMode.Preserve);
         body.Friction = friction;
         body.Tag = SceneObject;
-        body.MotionType = MotionType.Static;
         link = new BodyLink(simulation, body);
     }
 

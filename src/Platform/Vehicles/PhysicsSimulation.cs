@@ -1,6 +1,8 @@
 using CarShowroom.Engine;
 using CarShowroom.Engine.Automation;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace CarShowroom.Vehicles;
@@ -34,6 +36,7 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
     public PhysicsSimulation()
     {
         World = new World { SubstepCount = Substeps, SolveMode = SolveMode.Deterministic };
+        World.DynamicTree.Filter = MayTouch;
         impacts = new ImpactMeter(this);
         World.PreStep += _ => ForEachListener(static l => l.BeforeStep(StepSeconds));
         World.PreSubStep += step => BeforeSubstep(step.SubstepDt);
@@ -85,10 +88,20 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
             return null;
         }
         bool hit = World.DynamicTree.RayCast(PhysicsMath.ToJ(from), PhysicsMath.ToJ(direction), length,
-            proxy => proxy is Jitter2.Collision.Shapes.RigidBodyShape { RigidBody: { MotionType: MotionType.Static } body } && body.Tag != ignore,
+            proxy => proxy is RigidBodyShape { RigidBody: { MotionType: MotionType.Static } body } && body.Tag != ignore,
             null, out _, out _, out float distance);
         return hit ? distance : null;
     }
+
+    /// <summary>
+    /// Whether the broadphase keeps a pair of shapes: never two of one body, nor two that cannot move. The ground,
+    /// road and rock meshes overlap each other in thousands of triangle pairs that would never make a contact,
+    /// and the library drops such pairs only a slice at a time, so for seconds after a level loads each step walks them.
+    /// Static bodies are made static before their shapes are added, so the pair is never made at all.
+    /// </summary>
+    private static bool MayTouch(IDynamicTreeProxy a, IDynamicTreeProxy b) => a is RigidBodyShape sa && b is RigidBodyShape sb
+        ? sa.RigidBody != sb.RigidBody && (sa.RigidBody.MotionType != MotionType.Static || sb.RigidBody.MotionType != MotionType.Static)
+        : World.DefaultDynamicTreeFilter(a, b);
 
     internal void Add(IStepListener listener) => listeners.Add(listener);
 
@@ -132,5 +145,7 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
     {
         ["steps"] = StepCount,
         ["bodies"] = IsDisposed ? 0 : World.RigidBodies.Count,
+        // Shape pairs the broadphase hands the narrow phase each step: what a step's collision tests cost.
+        ["pairs"] = IsDisposed ? 0 : World.DynamicTree.HashSetInfo.Count,
     };
 }
