@@ -9,8 +9,9 @@ namespace CarShowroom.Engine.Desktop;
 /// point, if lower), under a soft oval contact shadow. Each pixel takes the cast shadow once, where parts
 /// overlap too: the stencil sees to that, and where a window has none, the flattened parts write the plane's
 /// depth and only strictly nearer fragments pass.
-/// Planar shadows cost one flat draw per merged part and need no extra render target, which a small shadow
-/// map under software GL does not.
+/// Every shadow of the frame is flattened on the CPU into one mesh drawn at once, and the ovals into another:
+/// planar shadows then cost two draws and no extra render target, which a small shadow map under software GL
+/// does not.
 /// </summary>
 internal sealed class GroundShadows : IDisposable
 {
@@ -48,7 +49,11 @@ internal sealed class GroundShadows : IDisposable
 
     private readonly List<Group> groups = [];
     private readonly Dictionary<SceneObject, int> groupOf = [];
-    private readonly Mesh quad;
+    // The contact oval's square, corners marked from -1 to 1 across it.
+    private static readonly (float X, float Z)[] OvalCorners = [(-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f)];
+
+    private readonly FrameMesh flattened = new();
+    private readonly FrameMesh ovals = new();
     private readonly Raylib_cs.Material flat;
     private readonly int darkness;
     private readonly int oval;
@@ -63,7 +68,6 @@ internal sealed class GroundShadows : IDisposable
         flat.Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         darkness = Raylib.GetShaderLocation(flat.Shader, "darkness");
         oval = Raylib.GetShaderLocation(flat.Shader, "oval");
-        quad = MakeQuad();
     }
 
     /// <summary>Forgets last frame's casters.</summary>
@@ -111,6 +115,10 @@ internal sealed class GroundShadows : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
+        for (int g = 0; g < used; g++)
+        {
+            groups[g].Plan(lightFrom);
+        }
         if (cast)
         {
             // Where flattened parts overlap, the ground darkens once: the stencil lets each pixel take the
@@ -118,18 +126,19 @@ internal sealed class GroundShadows : IDisposable
             GlStencil.OncePerPixel();
             GlDepthTest.StrictlyNearer();
             SetShade(CastDarkness, ovalShape: false);
+            flattened.Clear();
             for (int g = 0; g < used; g++)
             {
                 var group = groups[g];
-                group.Plan(lightFrom);
                 foreach (var (mesh, world, _, _, casts) in group.Parts)
                 {
                     if (casts)
                     {
-                        parts.Draw(mesh, flat, world * group.Flatten);
+                        Flatten(mesh, world * group.Flatten);
                     }
                 }
             }
+            flattened.Draw(parts, flat);
             Rlgl.DrawRenderBatchActive();
             GlStencil.Off();
             GlDepthTest.Usual();
@@ -137,14 +146,19 @@ internal sealed class GroundShadows : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         SetShade(ContactDarkness, ovalShape: true);
+        ovals.Clear();
         for (int g = 0; g < used; g++)
         {
-            if (!cast)
+            var contact = groups[g].Contact;
+            int first = ovals.CornerCount;
+            foreach (var (x, z) in OvalCorners)
             {
-                groups[g].Plan(lightFrom);
+                ovals.Corner(Vector3.Transform(new Vector3(x * 0.5f, 0f, z * 0.5f), contact), new Vector2(x, z));
             }
-            parts.Draw(quad, flat, groups[g].Contact);
+            ovals.Triangle(first, first + 1, first + 2);
+            ovals.Triangle(first, first + 2, first + 3);
         }
+        ovals.Draw(parts, flat);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -152,27 +166,36 @@ internal sealed class GroundShadows : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadMesh(quad);
+        flattened.Dispose();
+        ovals.Dispose();
         Raylib.UnloadShader(flat.Shader);
+    }
+
+    /// <summary>Adds a part's triangles flattened onto its shadow plane; a full mesh is drawn first to make room.</summary>
+    private unsafe void Flatten(Mesh mesh, Matrix4x4 toShadow)
+    {
+        if (flattened.CornerCount + mesh.VertexCount > FrameMesh.MaxCorners)
+        {
+            flattened.Draw(parts, flat);
+            flattened.Clear();
+        }
+        var vertices = (Vector3*)mesh.Vertices;
+        int first = flattened.CornerCount;
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            var p = Vector4.Transform(new Vector4(vertices[i], 1f), toShadow);
+            flattened.Corner(new Vector3(p.X, p.Y, p.Z) / p.W, Vector2.Zero);
+        }
+        for (int i = 0; i < mesh.TriangleCount * 3; i += 3)
+        {
+            flattened.Triangle(first + mesh.Indices[i], first + mesh.Indices[i + 1], first + mesh.Indices[i + 2]);
+        }
     }
 
     private void SetShade(float shade, bool ovalShape)
     {
         Raylib.SetShaderValue(flat.Shader, darkness, shade, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(flat.Shader, oval, ovalShape ? 1 : 0, ShaderUniformDataType.Int);
-    }
-
-    /// <summary>A unit square in the xz plane, its corners marked from -1 to 1 for the oval.</summary>
-    private static Mesh MakeQuad()
-    {
-        var builder = new MeshBuilder();
-        builder.Corner(new Vector3(-0.5f, 0f, -0.5f), Axis.Up, new Vector2(-1f, -1f));
-        builder.Corner(new Vector3(0.5f, 0f, -0.5f), Axis.Up, new Vector2(1f, -1f));
-        builder.Corner(new Vector3(0.5f, 0f, 0.5f), Axis.Up, new Vector2(1f, 1f));
-        builder.Corner(new Vector3(-0.5f, 0f, 0.5f), Axis.Up, new Vector2(-1f, 1f));
-        builder.Triangle(0, 1, 2);
-        builder.Triangle(0, 2, 3);
-        return builder.Upload();
     }
 
     /// <summary>The parts under one top-level object and where their shadow goes this frame.</summary>

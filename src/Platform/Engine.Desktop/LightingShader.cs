@@ -99,6 +99,8 @@ internal sealed class LightingShader : IDisposable
         in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform int kind;
+        uniform float waves;
+        uniform float time;
         out vec4 finalColor;
         UNIFORMS
 
@@ -127,10 +129,34 @@ internal sealed class LightingShader : IDisposable
             return light;
         }
 
+        // The slope of a few waves rolling across a level surface; their speeds repeat every 60 s, so time may wrap there.
+        vec2 waveSlope(vec2 p)
+        {
+            const float tau = 6.2831853;
+            vec2 slope = vec2(0.0);
+            vec2 d1 = vec2(0.8, 0.6); slope += d1 * 0.35 * cos(dot(d1, p) * 0.9 + time * tau * 7.0 / 60.0);
+            vec2 d2 = vec2(-0.5, 0.87); slope += d2 * 0.25 * cos(dot(d2, p) * 1.7 + time * tau * 11.0 / 60.0);
+            vec2 d3 = vec2(0.96, -0.28); slope += d3 * 0.15 * cos(dot(d3, p) * 3.1 + time * tau * 16.0 / 60.0);
+            vec2 d4 = vec2(-0.2, -0.98); slope += d4 * 0.1 * cos(dot(d4, p) * 5.3 + time * tau * 21.0 / 60.0);
+            return slope;
+        }
+
         void main()
         {
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(viewPos - fragPosition);
+            if (waves > 0.0)
+            {
+                // Water: the waves tilt the surface; it mirrors the sky at a glance and glints where they face the sun.
+                vec2 slope = waveSlope(fragPosition.xz) * waves;
+                vec3 w = normalize(vec3(-slope.x, 1.0, -slope.y));
+                float facingWater = 1.0 - max(dot(w, v), 0.0);
+                float mirrorWater = 0.04 + 0.96 * facingWater * facingWater * facingWater * facingWater * facingWater;
+                vec3 glint = sunColor * highlight(max(dot(w, normalize(v - sunDirection)), 0.0), 1500.0) * 3.0;
+                vec3 water = colDiffuse.rgb * diffuseLight(fragPosition, w) * (1.0 - mirrorWater) + environment(reflect(-v, w)) * mirrorWater + glint;
+                finalColor = vec4(withFog(toneMap(water), fragPosition), 1.0);
+                return;
+            }
             if (dot(n, v) < 0.0) { n = -n; }
             vec3 base = colDiffuse.rgb;
             float alpha = colDiffuse.a;
@@ -206,7 +232,7 @@ internal sealed class LightingShader : IDisposable
         """;
 
     private readonly int viewPos, skyAmbient, groundAmbient, zenithColor, horizonColor, sunDirection, sunColor, fogDensity, valleyFog;
-    private readonly int shininess, emission, kind;
+    private readonly int shininess, emission, kind, waves, time;
     private readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, spotRange;
     private readonly float[] positions = new float[MaxSpots * 3];
     private readonly float[] directions = new float[MaxSpots * 3];
@@ -217,6 +243,7 @@ internal sealed class LightingShader : IDisposable
     private float lastShininess = -1f;
     private float lastEmission = -1f;
     private int lastKind = -1;
+    private float lastWaves = -1f;
 
     /// <param name="perPixel">Light every pixel by its material kind; otherwise light the corners as diffuse surfaces.</param>
     public LightingShader(bool perPixel)
@@ -236,6 +263,8 @@ internal sealed class LightingShader : IDisposable
         shininess = Location("shininess");
         emission = Location("emission");
         kind = Location("kind");
+        waves = Location("waves");
+        time = Location("time");
         spotCount = Location("spotCount");
         spotPosition = Location("spotPosition");
         spotDirection = Location("spotDirection");
@@ -246,9 +275,13 @@ internal sealed class LightingShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>The frame's eye, sun, sky and air; see <see cref="SceneLook"/>.</summary>
-    public void SetScene(Vector3 eye, in SceneLook look)
+    /// <summary>The frame's eye, sun, sky and air (see <see cref="SceneLook"/>), and the game's clock in seconds for what moves by itself.</summary>
+    public void SetScene(Vector3 eye, in SceneLook look, double seconds)
     {
+        if (time >= 0)
+        {
+            Raylib.SetShaderValue(Shader, time, (float)(seconds % 60.0), ShaderUniformDataType.Float);
+        }
         Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunDirection, look.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, sunColor, look.SunRadiance, ShaderUniformDataType.Vec3);
@@ -302,6 +335,12 @@ internal sealed class LightingShader : IDisposable
         {
             Raylib.SetShaderValue(Shader, emission, glow, ShaderUniformDataType.Float);
             lastEmission = glow;
+        }
+        float ripple = Math.Clamp(surface.Waves, 0f, 1f);
+        if (waves >= 0 && ripple != lastWaves)
+        {
+            Raylib.SetShaderValue(Shader, waves, ripple, ShaderUniformDataType.Float);
+            lastWaves = ripple;
         }
         if (kind >= 0 && surfaceKind != lastKind)
         {

@@ -219,8 +219,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             float distance = DistanceTo(eye, batch.Low, batch.High);
             var mesh = distance > FarMetres ? batch.FarMesh : batch.Mesh;
-            // Scenery is large and the eye rests on the cars: it is lit at its corners, whatever it is made of.
-            var draw = new Planned(null, material, mesh, Matrix4x4.Identity, distance, PerPixel: false);
+            // Scenery is large and the eye rests on the cars: it is lit at its corners, whatever it is made of,
+            // except water, whose waves and glints are finer than any corners.
+            var draw = new Planned(null, material, mesh, Matrix4x4.Identity, distance, PerPixel: perPixelMoving && material.Waves > 0f);
             (material.Color.A >= 0.999f ? opaque : seeThrough).Add(draw);
         }
         PlanMirror(mirrorHeight, eye);
@@ -306,8 +307,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void SetLights(Runtime runtime, Vector3 eye)
     {
-        perPixel.SetScene(eye, look);
-        perVertex.SetScene(eye, look);
+        perPixel.SetScene(eye, look, runtime.Time.PreciseGameTime);
+        perVertex.SetScene(eye, look, runtime.Time.PreciseGameTime);
         spots.Clear();
         staticSpots.Clear();
         var components = runtime.Components;

@@ -41,6 +41,7 @@ internal static class HarbourRun
         var kerbWhite = LevelKit.Paint("Kerb White", new Color(0.9f, 0.9f, 0.88f));
         var apron = LevelKit.Paint("Quay Concrete", new Color(0.52f, 0.52f, 0.5f), 0.1f);
         var water = LevelKit.Paint("Harbour Water", new Color(0.08f, 0.24f, 0.36f), 0.95f, kind: MaterialKind.Glass);
+        water.Waves = 0.6f;
         var hull = LevelKit.Paint("Boat Hull", new Color(0.12f, 0.2f, 0.35f), 0.5f, kind: MaterialKind.Paint);
         var deck = LevelKit.Paint("Boat Deck", new Color(0.9f, 0.9f, 0.86f), 0.4f, kind: MaterialKind.Paint);
         var kerb = LevelKit.Paint("Quay Edge", new Color(0.75f, 0.72f, 0.66f));

@@ -36,7 +36,13 @@ public sealed class Material : IDumpable
     /// </summary>
     public float Mirror { get; set; }
 
-    public Material Copy() => new(Name + " (Instance)", Color, Shininess, Kind) { Emission = Emission, Mirror = Mirror };
+    /// <summary>
+    /// How much the surface ripples like open water, 0 (still) to 1: waves roll across it and the sun glints on
+    /// them. For level surfaces (a harbour, a lake); the window may show it still at low quality.
+    /// </summary>
+    public float Waves { get; set; }
+
+    public Material Copy() => new(Name + " (Instance)", Color, Shininess, Kind) { Emission = Emission, Mirror = Mirror, Waves = Waves };
 
     /// <summary>The material's text form: its name and its kind.</summary>
     public override string ToString() => Name + " (Material)";
