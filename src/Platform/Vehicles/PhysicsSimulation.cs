@@ -94,7 +94,7 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
     }
 
     /// <summary>
-    /// Whether the broadphase keeps a pair of shapes: never two of one body, nor two that cannot move. The ground,
+    /// Whether the broadphase keeps a pair of shapes: never two of one body, nor two static ones. The ground,
     /// road and rock meshes overlap each other in thousands of triangle pairs that would never make a contact,
     /// and the library drops such pairs only a slice at a time, so for seconds after a level loads each step walks them.
     /// Static bodies are made static before their shapes are added, so the pair is never made at all.
@@ -145,7 +145,7 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
     {
         ["steps"] = StepCount,
         ["bodies"] = IsDisposed ? 0 : World.RigidBodies.Count,
-        // Shape pairs the broadphase hands the narrow phase each step: what a step's collision tests cost.
+        // Shape pairs the broadphase holds: each step walks them all, testing those whose bounds meet.
         ["pairs"] = IsDisposed ? 0 : World.DynamicTree.HashSetInfo.Count,
     };
 }
