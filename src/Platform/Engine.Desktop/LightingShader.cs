@@ -18,8 +18,9 @@ internal sealed class LightingShader : IDisposable
 {
     public const int MaxSpots = 4;
 
+    // MAX_SPOTS is each variant's own spot count: a loop over a count known when the shader is built costs only
+    // the spots there are, where one bounded by a uniform costs the full four under software GL.
     private const string Uniforms = """
-        #define MAX_SPOTS 4
         uniform vec3 viewPos;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
@@ -31,15 +32,17 @@ internal sealed class LightingShader : IDisposable
         uniform vec2 valleyFog;
         uniform float shininess;
         uniform float emission;
-        uniform int spotCount;
+        #if MAX_SPOTS > 0
         uniform vec3 spotPosition[MAX_SPOTS];
         uniform vec3 spotDirection[MAX_SPOTS];
         uniform vec3 spotColor[MAX_SPOTS];
         uniform vec2 spotCone[MAX_SPOTS];
         uniform float spotRange[MAX_SPOTS];
+        #endif
 
         vec3 ambientFor(vec3 n) { return mix(groundAmbient, skyAmbient, 0.5 + 0.5 * n.y); }
 
+        #if MAX_SPOTS > 0
         // Light reaching a point from each spot: cone edge and range fade.
         vec3 spotRadiance(int i, vec3 position, out vec3 toLight)
         {
@@ -50,17 +53,19 @@ internal sealed class LightingShader : IDisposable
             float fade = clamp(1.0 - distance / spotRange[i], 0.0, 1.0);
             return spotColor[i] * cone * fade * fade;
         }
+        #endif
 
         vec3 diffuseLight(vec3 position, vec3 n)
         {
             vec3 light = ambientFor(n) + sunColor * max(dot(n, -sunDirection), 0.0);
+            #if MAX_SPOTS > 0
             for (int i = 0; i < MAX_SPOTS; i++)
             {
-                if (i >= spotCount) { break; }
                 vec3 toLight;
                 vec3 radiance = spotRadiance(i, position, toLight);
                 light += radiance * max(dot(n, toLight), 0.0);
             }
+            #endif
             return light;
         }
 
@@ -119,13 +124,14 @@ internal sealed class LightingShader : IDisposable
         {
             vec3 h = normalize(v - sunDirection);
             vec3 light = sunColor * highlight(max(dot(n, h), 0.0), power);
+            #if MAX_SPOTS > 0
             for (int i = 0; i < MAX_SPOTS; i++)
             {
-                if (i >= spotCount) { break; }
                 vec3 toLight;
                 vec3 radiance = spotRadiance(i, fragPosition, toLight);
                 light += radiance * highlight(max(dot(n, normalize(toLight + v)), 0.0), power);
             }
+            #endif
             return light;
         }
 
@@ -233,7 +239,7 @@ internal sealed class LightingShader : IDisposable
 
     private readonly int viewPos, skyAmbient, groundAmbient, zenithColor, horizonColor, sunDirection, sunColor, fogDensity, valleyFog;
     private readonly int shininess, emission, kind, waves, time;
-    private readonly int spotCount, spotPosition, spotDirection, spotColor, spotCone, spotRange;
+    private readonly int spotPosition, spotDirection, spotColor, spotCone, spotRange;
     private readonly float[] positions = new float[MaxSpots * 3];
     private readonly float[] directions = new float[MaxSpots * 3];
     private readonly float[] colors = new float[MaxSpots * 3];
@@ -246,11 +252,14 @@ internal sealed class LightingShader : IDisposable
     private float lastWaves = -1f;
 
     /// <param name="perPixel">Light every pixel by its material kind; otherwise light the corners as diffuse surfaces.</param>
-    public LightingShader(bool perPixel)
+    /// <param name="spots">The spot lights this variant takes, 0 to <see cref="MaxSpots"/>: exactly that many each frame.</param>
+    public LightingShader(bool perPixel, int spots)
     {
+        Spots = Math.Clamp(spots, 0, MaxSpots);
+        string uniforms = $"#define MAX_SPOTS {Spots}\n" + Uniforms;
         Shader = perPixel
-            ? Raylib.LoadShaderFromMemory(PixelVertex, PixelFragment.Replace("UNIFORMS", Uniforms))
-            : Raylib.LoadShaderFromMemory(VertexLitVertex.Replace("UNIFORMS", Uniforms), VertexLitFragment);
+            ? Raylib.LoadShaderFromMemory(PixelVertex, PixelFragment.Replace("UNIFORMS", uniforms))
+            : Raylib.LoadShaderFromMemory(VertexLitVertex.Replace("UNIFORMS", uniforms), VertexLitFragment);
         viewPos = Location("viewPos");
         skyAmbient = Location("skyAmbient");
         groundAmbient = Location("groundAmbient");
@@ -265,7 +274,6 @@ internal sealed class LightingShader : IDisposable
         kind = Location("kind");
         waves = Location("waves");
         time = Location("time");
-        spotCount = Location("spotCount");
         spotPosition = Location("spotPosition");
         spotDirection = Location("spotDirection");
         spotColor = Location("spotColor");
@@ -274,6 +282,9 @@ internal sealed class LightingShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    /// <summary>How many spot lights this variant takes.</summary>
+    public int Spots { get; }
 
     /// <summary>The frame's eye, sun, sky and air (see <see cref="SceneLook"/>), and the game's clock in seconds for what moves by itself.</summary>
     public void SetScene(Vector3 eye, in SceneLook look, double seconds)
@@ -293,10 +304,10 @@ internal sealed class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, valleyFog, new Vector2(look.ValleyFogTop ?? 0f, look.ValleyFogTop is null ? 0f : 1f), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Spot lights in scene space; <paramref name="coneDegrees"/> is the full cone angle.</summary>
+    /// <summary>Spot lights in scene space, as many as the variant takes; <paramref name="coneDegrees"/> is the full cone angle.</summary>
     public void SetSpots(IReadOnlyList<(Vector3 Position, Vector3 Direction, Vector3 Radiance, float ConeDegrees, float Range)> spots)
     {
-        int count = Math.Min(spots.Count, MaxSpots);
+        int count = Math.Min(spots.Count, Spots);
         for (int i = 0; i < count; i++)
         {
             var (position, direction, radiance, coneDegrees, range) = spots[i];
@@ -309,7 +320,6 @@ internal sealed class LightingShader : IDisposable
             cones[i * 2 + 1] = MathF.Cos(half * 0.8f);
             ranges[i] = Math.Max(range, 0.01f);
         }
-        Raylib.SetShaderValue(Shader, spotCount, count, ShaderUniformDataType.Int);
         if (count > 0)
         {
             Raylib.SetShaderValueV(Shader, spotPosition, positions, ShaderUniformDataType.Vec3, count);

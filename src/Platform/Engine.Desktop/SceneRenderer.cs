@@ -29,8 +29,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShapeMeshes meshes = new();
     private readonly RendererMeshes merged;
     private readonly StaticBatches statics;
-    private readonly LightingShader perPixel = new(perPixel: true);
-    private readonly LightingShader perVertex = new(perPixel: false);
+    // The lighting shaders for each number of spot lights, made when a frame first has that many.
+    private readonly LightingShader?[] perPixelFor = new LightingShader?[LightingShader.MaxSpots + 1];
+    private readonly LightingShader?[] perVertexFor = new LightingShader?[LightingShader.MaxSpots + 1];
+    private LightingShader perPixel = null!;
+    private LightingShader perVertex = null!;
     private readonly FrameParts parts = new();
     private readonly SkyDome sky;
     private readonly GroundShadows shadows;
@@ -55,9 +58,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows = new GroundShadows(parts);
         statics = new StaticBatches(meshes);
         pixelMaterial = Raylib.LoadMaterialDefault();
-        pixelMaterial.Shader = perPixel.Shader;
         vertexMaterial = Raylib.LoadMaterialDefault();
-        vertexMaterial.Shader = perVertex.Shader;
         lightFrom = LightFrom;
     }
 
@@ -145,8 +146,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         sky.Dispose();
         shadows.Dispose();
-        perPixel.Dispose();
-        perVertex.Dispose();
+        foreach (var shader in perPixelFor.Concat(perVertexFor))
+        {
+            shader?.Dispose();
+        }
     }
 
     /// <summary>Sorts this frame's visible surfaces into the opaque and see-through lists, and the shadow casters.</summary>
@@ -305,10 +308,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         parts.Draw(draw.Mesh, material, draw.World);
     }
 
+    /// <summary>The frame's spot lights, and the lighting shaders made for that many, given the frame's eye and look.</summary>
     private void SetLights(Runtime runtime, Vector3 eye)
     {
-        perPixel.SetScene(eye, look, runtime.Time.PreciseGameTime);
-        perVertex.SetScene(eye, look, runtime.Time.PreciseGameTime);
         spots.Clear();
         staticSpots.Clear();
         var components = runtime.Components;
@@ -325,8 +327,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
-        perPixel.SetSpots(spots);
-        perVertex.SetSpots(spots);
+        perPixel = perPixelFor[spots.Count] ??= new LightingShader(perPixel: true, spots.Count);
+        perVertex = perVertexFor[spots.Count] ??= new LightingShader(perPixel: false, spots.Count);
+        pixelMaterial.Shader = perPixel.Shader;
+        vertexMaterial.Shader = perVertex.Shader;
+        foreach (var shader in (ReadOnlySpan<LightingShader>)[perPixel, perVertex])
+        {
+            shader.SetScene(eye, look, runtime.Time.PreciseGameTime);
+            shader.SetSpots(spots);
+        }
     }
 
     /// <summary>The direction toward the light that casts a point's shadow: a spot that reaches it, else the sun.</summary>
