@@ -39,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly GroundShadows shadows;
     private readonly List<(Vector3, Vector3, Vector3, float, float)> spots = [];
     private readonly List<(Vector3 Position, float Range)> staticSpots = [];
+    private readonly List<(Vector3, Vector3, Vector3, float, float)> mirroredSpots = [];
     private readonly List<MeshRenderer> liveStatics = [];
     private readonly List<Planned> opaque = [];
     private readonly List<Planned> seeThrough = [];
@@ -50,6 +51,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Raylib_cs.Material pixelMaterial;
     private Raylib_cs.Material vertexMaterial;
     private SceneLook look;
+    private Vector3 frameEye;
+    private double frameSeconds;
+    // The height of the polished floors' top, which the mirror image is flipped about.
+    private float mirrorHeight;
 
     public SceneRenderer()
     {
@@ -238,6 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             mirrored.Clear();
             return;
         }
+        mirrorHeight = y;
         var flip = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, 2f * y, 0f);
         // Only what rises above the floor shows in it; the list held each surface's top until now.
         int kept = 0;
@@ -278,14 +284,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        // The flip turns the windings around once more.
+        // The flip turns the windings around once more, and the normals: the light is flipped with them, so the
+        // image is lit as the things it mirrors are.
         Rlgl.SetCullFace(1);
+        LightMirrored(true);
         for (int i = mirrored.Count - 1; i >= 0; i--)
         {
             // Nearest first: a farther surface behind a nearer one fails the depth test.
             DrawSurface(mirrored[i]);
         }
         Rlgl.DrawRenderBatchActive();
+        LightMirrored(false);
         Rlgl.SetCullFace(0);
         GlDepthTest.ClearDepth();
         return true;
@@ -331,11 +340,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         perVertex = perVertexFor[spots.Count] ??= new LightingShader(perPixel: false, spots.Count);
         pixelMaterial.Shader = perPixel.Shader;
         vertexMaterial.Shader = perVertex.Shader;
+        frameEye = eye;
+        frameSeconds = runtime.Time.PreciseGameTime;
         foreach (var shader in (ReadOnlySpan<LightingShader>)[perPixel, perVertex])
         {
-            shader.SetScene(eye, look, runtime.Time.PreciseGameTime);
+            shader.SetScene(eye, look, frameSeconds);
             shader.SetSpots(spots);
         }
+    }
+
+    /// <summary>The corner-lit shader's light flipped about the polished floors (sun, sky and ground, spots, eye), or back.</summary>
+    private void LightMirrored(bool flipped)
+    {
+        if (!flipped)
+        {
+            perVertex.SetScene(frameEye, look, frameSeconds);
+            perVertex.SetSpots(spots);
+            return;
+        }
+        var flip = new Vector3(1f, -1f, 1f);
+        var up = new Vector3(0f, 2f * mirrorHeight, 0f);
+        var mirroredLook = look with { SunDirection = look.SunDirection * flip, SkyAmbient = look.GroundAmbient, GroundAmbient = look.SkyAmbient };
+        mirroredSpots.Clear();
+        foreach (var (position, direction, radiance, cone, range) in spots)
+        {
+            mirroredSpots.Add((position * flip + up, direction * flip, radiance, cone, range));
+        }
+        perVertex.SetScene(frameEye * flip + up, mirroredLook, frameSeconds);
+        perVertex.SetSpots(mirroredSpots);
     }
 
     /// <summary>The direction toward the light that casts a point's shadow: a spot that reaches it, else the sun.</summary>
