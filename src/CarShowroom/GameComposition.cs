@@ -48,13 +48,24 @@ public sealed class GameComposition : IAsyncDisposable
     /// <summary>The window's screenshots; none in headless runs.</summary>
     public WindowScreenCapture? WindowCapture { get; }
 
-    public static GameComposition Create(LaunchOptions options)
+    /// <summary>
+    /// The data folder's log and stored settings, opened before the rest: the window is opened from the settings while
+    /// the game is made. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the data
+    /// folder cannot be made.
+    /// </summary>
+    public static StoredData OpenData(LaunchOptions options)
     {
         // Without its data folder the game would lose every setting: that stops it; a log that cannot be written does not.
         Directory.CreateDirectory(options.DataDir);
         var log = new FileLog(options.EffectiveLogPath);
         var registry = GameSettings.Registry();
-        var settings = new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), registry, log);
+        return new StoredData(log, new CheckedSettingsStore(new FileSettingsStore(options.SettingsPath, log), registry, log), registry);
+    }
+
+    /// <summary>Makes the game on the data opened by <see cref="OpenData"/>, which it then owns.</summary>
+    public static GameComposition Create(LaunchOptions options, StoredData data)
+    {
+        var (log, settings, registry) = data;
         var adService = options.AdServiceUrl is { } url ? AdServiceLink.External(url) : AdServiceLink.StartEmbedded(options.AdService, log);
         var mainThread = new MainThreadWork();
         var inFlight = new InFlightRequests();

@@ -42,60 +42,105 @@ public static class GameProgram
             }
         }
 
-        GameComposition composed;
+        StoredData data;
         try
         {
-            composed = GameComposition.Create(options);
+            data = GameComposition.OpenData(options);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail(error, $"cannot use the data folder {options.DataDir} or the log {options.EffectiveLogPath}: {e.Message}");
         }
-        await using var game = composed;
-        var runtime = game.Runtime;
-        if (!runtime.Registry.Contains(options.Scene))
-        {
-            return Fail(error, $"--scene {options.Scene}: no scene with that build index (there are {string.Join(", ", runtime.Registry.BuildIndices)})");
-        }
         if (options.Quality is { } quality)
         {
-            QualitySetting.Store(runtime.Services.Settings, quality);
+            QualitySetting.Store(data.Settings, quality);
         }
-        runtime.LoadFirstScene(options.Scene);
+        // Read before the game is made, which writes settings on its own thread.
+        var storedQuality = QualitySetting.Stored(data.Settings);
+        // The window opens while the game is made on another thread: each is a good part of the start-up.
+        var composing = Task.Run(() => ComposeAndLoad(options, data));
+        DesktopWindow? window = null;
         try
         {
-            if (options.Headless)
-            {
-                // Without a window frames run far faster than real time, so start with the service answering.
-                await game.AdService.Ready;
-                RunHeadless(game, commands, signals);
-            }
-            else
-            {
-                RunWindowed(game, commands, output, signals);
-            }
-        }
-        catch (ScriptException e)
-        {
-            WriteDumpIfAsked(game, error);
-            return Fail(error, e.Message);
+            window = options.Headless ? null : DesktopWindow.Open(HostOptions(options, signals), storedQuality);
         }
         catch (WindowUnavailableException e)
         {
+            await DisposeOnceMade(composing);
             return Fail(error, e.Message);
+        }
+        using (window)
+        {
+            GameComposition composed;
+            try
+            {
+                // Waited for on this thread, which holds the window's GL context, rather than awaited.
+                composed = composing.GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Fail(error, $"cannot use the data folder {options.DataDir}: {e.Message}");
+            }
+            await using var game = composed;
+            var runtime = game.Runtime;
+            if (!runtime.Registry.Contains(options.Scene))
+            {
+                return Fail(error, $"--scene {options.Scene}: no scene with that build index (there are {string.Join(", ", runtime.Registry.BuildIndices)})");
+            }
+            try
+            {
+                if (window is null)
+                {
+                    // Without a window frames run far faster than real time, so start with the service answering.
+                    await game.AdService.Ready;
+                    RunHeadless(game, commands, signals);
+                }
+                else
+                {
+                    RunWindowed(game, window, commands, output);
+                }
+            }
+            catch (ScriptException e)
+            {
+                WriteDumpIfAsked(game, error);
+                return Fail(error, e.Message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A script's dump or screenshot to a place that cannot be written.
+                return Fail(error, e.Message);
+            }
+            if (signals.Received is { } signal)
+            {
+                // Settings are saved as they change; an interrupted run writes no dump.
+                game.Runtime.Services.Log.Write($"stopped by {signal}");
+                return signals.ExitCode;
+            }
+            return WriteDumpIfAsked(game, error) ? 0 : BadInput;
+        }
+    }
+
+    private static async Task DisposeOnceMade(Task<GameComposition> composing)
+    {
+        try
+        {
+            await (await composing).DisposeAsync();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A script's dump or screenshot to a place that cannot be written.
-            return Fail(error, e.Message);
+            // Nothing was made to dispose; the window's failure is what the player is told.
         }
-        if (signals.Received is { } signal)
+    }
+
+    /// <summary>The game, with its first scene loaded when the registry has it.</summary>
+    private static GameComposition ComposeAndLoad(LaunchOptions options, StoredData data)
+    {
+        var game = GameComposition.Create(options, data);
+        if (game.Runtime.Registry.Contains(options.Scene))
         {
-            // Settings are saved as they change; an interrupted run writes no dump.
-            game.Runtime.Services.Log.Write($"stopped by {signal}");
-            return signals.ExitCode;
+            game.Runtime.LoadFirstScene(options.Scene);
         }
-        return WriteDumpIfAsked(game, error) ? 0 : BadInput;
+        return game;
     }
 
     private static void RunHeadless(GameComposition game, IReadOnlyList<ScriptCommand>? commands, StopSignals signals)
@@ -127,17 +172,17 @@ public static class GameProgram
         }
     }
 
-    private static void RunWindowed(GameComposition game, IReadOnlyList<ScriptCommand>? commands, TextWriter output, StopSignals signals)
+    private static DesktopHostOptions HostOptions(LaunchOptions options, StopSignals signals)
     {
-        var options = game.Options;
         var hostOptions = new DesktopHostOptions { Msaa = options.Msaa, MaxFrames = options.Frames, BenchFrames = options.BenchFrames, BenchEveryScene = options.BenchEveryScene, Quit = () => signals.StopRequested };
-        if (options.WindowSize is var (width, height))
-        {
-            hostOptions = hostOptions with { Width = width, Height = height };
-        }
-        var host = new DesktopHost(game.Runtime, game.WindowCapture!, hostOptions, game.WriteDump);
+        return options.WindowSize is var (width, height) ? hostOptions with { Width = width, Height = height } : hostOptions;
+    }
+
+    private static void RunWindowed(GameComposition game, DesktopWindow window, IReadOnlyList<ScriptCommand>? commands, TextWriter output)
+    {
+        var host = new DesktopHost(game.Runtime, game.WindowCapture!, window.Options, game.WriteDump);
         var script = commands is null ? null : new ScriptPlayer(commands, host);
-        host.Run(script);
+        host.Run(window, script);
         foreach (var (scene, times) in host.Bench)
         {
             output.WriteLine($"frame time, scene {scene}: {times}");

@@ -10,7 +10,8 @@ public sealed class CompositionTests
     public async Task Create_RequestBeforeAdServiceIsUp_WaitsAndIsAnswered()
     {
         using var folder = new TempFolder();
-        await using var game = GameComposition.Create(new LaunchOptions { Headless = true, DataDir = folder.Path });
+        var options = new LaunchOptions { Headless = true, DataDir = folder.Path };
+        await using var game = GameComposition.Create(options, GameComposition.OpenData(options));
         var runtime = game.Runtime;
         runtime.LoadFirstScene(0);
 

@@ -8,7 +8,7 @@ namespace CarShowroom.Engine.Desktop;
 /// Runs the frame loop in a native window: reads input, steps the runtime with the real frame time,
 /// draws, plays the sound, and saves screenshots. F11 toggles fullscreen; the window's size, position and fullscreen state
 /// are kept in the stored settings. Scripts play here as they do headless.
-/// Main thread only: construct, run and dispose on the thread that started the program.
+/// Main thread only: construct and run on the thread that opened the window.
 /// </summary>
 public sealed class DesktopHost : IScriptHost
 {
@@ -61,48 +61,26 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Opens the window and runs until it closes, the script ends or the frame limit is reached.</summary>
     public void Run(ScriptPlayer? script)
     {
-        bool bench = options.BenchFrames is not null;
-        // Hidden until it is placed, so it never shows at a size the screen cannot hold.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (options.Msaa || QualitySetting.Stored(runtime.Services.Settings) == RenderQuality.High)
-        {
-            flags |= ConfigFlags.Msaa4xHint;
-        }
-        if (!bench)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-        {
-            // Drawing into a window that never opened would crash the process.
-            throw new WindowUnavailableException("the window could not be opened (no OpenGL 3.3?): run with --headless, or under xvfb-run for a virtual display");
-        }
+        using var window = DesktopWindow.Open(options, QualitySetting.Stored(runtime.Services.Settings));
+        Run(window, script);
+    }
+
+    /// <summary>Places and shows the window opened for this host, and runs until it closes, the script ends or the frame limit is reached.</summary>
+    public void Run(DesktopWindow window, ScriptPlayer? script)
+    {
+        var placement = WindowKeeper.Open(runtime.Services.Settings, window.Options.Width, window.Options.Height);
+        using var drawer = new RaylibDrawer(capture, runtime.Services.Log);
+        using var sound = DeviceSoundOutput.Open(runtime.Services.Log);
+        runtime.Services.Sound.Output = sound;
         try
         {
-            // Escape belongs to the game (the back key), not to closing the window.
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-            var window = WindowKeeper.Open(runtime.Services.Settings, options.Width, options.Height);
-            using var drawer = new RaylibDrawer(capture, runtime.Services.Log);
-            using var sound = DeviceSoundOutput.Open(runtime.Services.Log);
-            runtime.Services.Sound.Output = sound;
-            try
-            {
-                Loop(drawer, window, script, bench);
-            }
-            finally
-            {
-                runtime.Services.Sound.Output = null;
-            }
-            window.Close();
+            Loop(drawer, placement, script, options.BenchFrames is not null);
         }
         finally
         {
-            Raylib.CloseWindow();
+            runtime.Services.Sound.Output = null;
         }
+        placement.Close();
     }
 
     private void Loop(RaylibDrawer drawer, WindowKeeper window, ScriptPlayer? script, bool bench)
