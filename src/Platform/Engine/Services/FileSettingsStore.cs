@@ -8,7 +8,9 @@ namespace CarShowroom.Engine;
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    // Read and written with the document and writer, not the reflection serializer, whose first use would cost the
+    // start-up tens of milliseconds for a flat object of numbers.
+    private static readonly JsonWriterOptions Indented = new() { Indented = true };
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly ILog log;
@@ -48,15 +50,18 @@ public sealed class FileSettingsStore : ISettingsStore
         try
         {
             byte[] bytes = SettingsFileReader.Read(FilePath, out string problem) ?? throw new InvalidDataException(problem);
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(bytes)
-                ?? throw new JsonException("the file holds no object");
-            foreach (var (key, element) in parsed)
+            using var parsed = JsonDocument.Parse(bytes);
+            if (parsed.RootElement.ValueKind != JsonValueKind.Object)
             {
-                if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value))
+                throw new JsonException("the file holds no object");
+            }
+            foreach (var property in parsed.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
                 {
-                    throw new JsonException($"\"{UntrustedText.Cut(key)}\" is not a whole number");
+                    throw new JsonException($"\"{UntrustedText.Cut(property.Name)}\" is not a whole number");
                 }
-                values[key] = value;
+                values[property.Name] = value;
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidDataException)
@@ -106,7 +111,15 @@ public sealed class FileSettingsStore : ISettingsStore
             }
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(stream, values, Indented);
+                using (var json = new Utf8JsonWriter(stream, Indented))
+                {
+                    json.WriteStartObject();
+                    foreach (var (key, value) in values)
+                    {
+                        json.WriteNumber(key, value);
+                    }
+                    json.WriteEndObject();
+                }
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
