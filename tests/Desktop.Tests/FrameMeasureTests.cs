@@ -11,16 +11,19 @@ public sealed class FrameMeasureTests
     {
         var bench = new BenchRecorder(framesPerScene: 3, scenes: [0, 4]);
         var asked = new List<int?>();
+        long allocated = 0;
         // Frames a quarter second apart: four in each scene's first second (slow ones), then three measured.
         for (int frame = 0; frame < 2 * 7; frame++)
         {
             bool warming = frame % 7 < 4;
-            asked.Add(bench.Frame(frame * 0.25, warming ? 50.0 : 10.0));
+            // The warm-up allocates a megabyte a frame, the measured frames 100 bytes each.
+            allocated += warming ? 1 << 20 : 100;
+            asked.Add(bench.Frame(frame * 0.25, warming ? 50.0 : 10.0, allocated));
         }
 
         Assert.True(bench.Done);
         Assert.Equal([0, 4], bench.Results.Select(r => r.Scene));
-        Assert.All(bench.Results, r => Assert.Equal((3, 10.0, 10.0), (r.Times.Frames, r.Times.MedianMs, r.Times.P99Ms)));
+        Assert.All(bench.Results, r => Assert.Equal((3, 10.0, 10.0, 100L), (r.Times.Frames, r.Times.MedianMs, r.Times.P99Ms, r.Times.BytesPerFrame)));
         Assert.Equal([4], asked.Where(a => a is not null).Select(a => a!.Value));
     }
 

@@ -12,6 +12,8 @@ internal sealed class BenchRecorder(int framesPerScene, IReadOnlyList<int> scene
     private readonly List<(int Scene, FrameTimes Times)> results = [];
     private int sceneAt;
     private double? segmentStart;
+    // The loop thread's allocation count when the scene's first measured frame began.
+    private long allocatedAtStart;
 
     public IReadOnlyList<(int Scene, FrameTimes Times)> Results => results;
 
@@ -22,13 +24,15 @@ internal sealed class BenchRecorder(int framesPerScene, IReadOnlyList<int> scene
 
     /// <summary>
     /// Records a frame that started at <paramref name="start"/> and lasted <paramref name="milliseconds"/>
-    /// (both of the host's clock). Returns the next scene to load when this one has its frames, else null.
+    /// (both of the host's clock); <paramref name="allocatedBytes"/> is the loop thread's running count of allocated
+    /// bytes at the frame's end. Returns the next scene to load when this one has its frames, else null.
     /// </summary>
-    public int? Frame(double start, double milliseconds)
+    public int? Frame(double start, double milliseconds, long allocatedBytes)
     {
         segmentStart ??= start;
         if (start - segmentStart.Value < WarmUpSeconds)
         {
+            allocatedAtStart = allocatedBytes;
             return null;
         }
         times.Add(milliseconds);
@@ -36,7 +40,7 @@ internal sealed class BenchRecorder(int framesPerScene, IReadOnlyList<int> scene
         {
             return null;
         }
-        results.Add((Scene, FrameTimes.Of(times)));
+        results.Add((Scene, FrameTimes.Of(times, (allocatedBytes - allocatedAtStart) / times.Count)));
         times.Clear();
         segmentStart = null;
         sceneAt++;

@@ -103,7 +103,7 @@ public sealed class DesktopHost : IScriptHost
             }
             double now = clock.Elapsed.TotalSeconds;
             double dt = frames == 0 ? 1.0 / 60.0 : Math.Clamp(now - last, 0, MaxFrameSeconds);
-            if (recorder is not null && frames > 0 && recorder.Frame(last, (now - last) * 1000.0) is { } next)
+            if (recorder is not null && frames > 0 && recorder.Frame(last, (now - last) * 1000.0, GC.GetAllocatedBytesForCurrentThread()) is { } next)
             {
                 runtime.LoadAtOnce(next);
             }

@@ -122,7 +122,10 @@ public sealed partial class Runtime : IMainThread
         }
     }
 
-    private void ForEachActive(Action<Component> callback)
+    private void ForEachActive(Action<Component> callback) => ForEachActive(callback, static (c, call) => call(c));
+
+    // The state is handed in, so a callback that needs it can be static and no closure is made each frame.
+    private void ForEachActive<TState>(TState state, Action<Component, TState> callback)
     {
         int count = components.Count;
         for (int i = 0; i < count; i++)
@@ -130,7 +133,7 @@ public sealed partial class Runtime : IMainThread
             var component = components[i];
             if (component.HasStarted && component.IsActiveAndEnabled)
             {
-                callback(component);
+                callback(component, state);
             }
         }
     }
@@ -138,7 +141,7 @@ public sealed partial class Runtime : IMainThread
     private void DrawImmediateGui(ImmediateGui gui)
     {
         gui.Clear();
-        ForEachActive(c => c.OnImmediateGui(gui));
+        ForEachActive(gui, static (c, g) => c.OnImmediateGui(g));
     }
 
     /// <summary>The first component of the type among the loaded scenes, active or not.</summary>

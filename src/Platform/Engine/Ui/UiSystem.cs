@@ -11,6 +11,8 @@ public sealed class UiSystem
     public static readonly Vector2 ReferenceSize = new(1280f, 720f);
 
     private readonly Runtime runtime;
+    // The canvases a hit test walks, kept from call to call: the pointer is tested every frame.
+    private readonly List<UiCanvas> hitCanvases = [];
     private SceneObject? pressed;
     private bool pressOnNothing = true;
 
@@ -38,21 +40,26 @@ public sealed class UiSystem
     /// <summary>The same canvases added to <paramref name="into"/>, for a caller that keeps its list from frame to frame.</summary>
     public void CanvasesInDrawOrder(List<UiCanvas> into)
     {
-        foreach (var scene in runtime.LoadedScenes)
+        // Walked every frame, and more than once: indexed loops keep it from allocating an enumerator a list.
+        AddCanvases(runtime.Current, into);
+        AddCanvases(runtime.Persistent, into);
+    }
+
+    private static void AddCanvases(Scene scene, List<UiCanvas> into)
+    {
+        int first = into.Count;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            int first = into.Count;
-            foreach (var root in scene.Roots)
+            if (roots[i].ActiveInHierarchy && roots[i].GetComponent<UiCanvas>() is { } canvas)
             {
-                if (root.ActiveInHierarchy && root.GetComponent<UiCanvas>() is { } canvas)
+                // Insertion keeps canvases of equal sort order in the order they were made.
+                int at = into.Count;
+                while (at > first && into[at - 1].SortOrder > canvas.SortOrder)
                 {
-                    // Insertion keeps canvases of equal sort order in the order they were made.
-                    int at = into.Count;
-                    while (at > first && into[at - 1].SortOrder > canvas.SortOrder)
-                    {
-                        at--;
-                    }
-                    into.Insert(at, canvas);
+                    at--;
                 }
+                into.Insert(at, canvas);
             }
         }
     }
@@ -92,10 +99,11 @@ public sealed class UiSystem
     public SceneObject? HitTest(Vector2 point)
     {
         SceneObject? top = null;
-        foreach (var canvas in CanvasesInDrawOrder())
+        hitCanvases.Clear();
+        CanvasesInDrawOrder(hitCanvases);
+        foreach (var canvas in hitCanvases)
         {
-            var root = canvas.SceneObject;
-            Visit(root, RootRect(canvas), 1f);
+            Visit(canvas.SceneObject, RootRect(canvas), 1f);
         }
         return top;
 
@@ -110,8 +118,10 @@ public sealed class UiSystem
             {
                 top = obj;
             }
-            foreach (var child in obj.Children)
+            var children = obj.Children;
+            for (int i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 var childRect = child.GetComponent<UiRect>() is { } r ? r.Resolve(rect, Scale) : rect;
                 Visit(child, childRect, opacity);
             }
@@ -120,8 +130,10 @@ public sealed class UiSystem
 
     private static bool TakesPointer(SceneObject obj)
     {
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component is IPointerControl && component.Enabled)
             {
                 return true;
