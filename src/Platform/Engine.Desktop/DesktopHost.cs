@@ -107,12 +107,6 @@ public sealed class DesktopHost : IScriptHost
             {
                 runtime.LoadAtOnce(next);
             }
-            if (picker is not null && frames > 0 && picker.Frame(last, (now - last) * 1000.0) is { } picked)
-            {
-                QualitySetting.Store(settings, picked);
-                runtime.Services.Log.Write($"graphics quality {picked.ToString().ToLowerInvariant()}, picked from the first second's frame times");
-                picker = null;
-            }
             drawer.Quality = QualitySetting.Stored(settings) ?? RenderQuality.Medium;
             last = now;
             // A window the desktop never focuses (a virtual display without a window manager) keeps its sound.
@@ -131,7 +125,16 @@ public sealed class DesktopHost : IScriptHost
                 WindowKeeper.ToggleFullscreen();
             }
             window.Track();
+            // The pick is made from what a frame costs, not from the frame cap's pace: timed until the GL is done.
+            drawer.TimeEachFrame = picker is not null;
+            long stepStart = Stopwatch.GetTimestamp();
             runtime.Step(dt, input, drawer);
+            if (picker is not null && picker.Frame(now, Stopwatch.GetElapsedTime(stepStart, drawer.FinishedAt).TotalMilliseconds) is { } picked)
+            {
+                QualitySetting.Store(settings, picked);
+                runtime.Services.Log.Write($"graphics quality {picked.ToString().ToLowerInvariant()}, picked from the first second's frame times");
+                picker = null;
+            }
             frames++;
         }
         if (recorder is not null)

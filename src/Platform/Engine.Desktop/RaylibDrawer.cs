@@ -1,11 +1,14 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
 namespace CarShowroom.Engine.Desktop;
 
 /// <summary>Draws a frame into the window: the 3D scene, the UI, then the immediate-mode GUI, and saves pending screenshots.</summary>
-public sealed class RaylibDrawer : IFrameDrawer, IDisposable
+public sealed unsafe class RaylibDrawer : IFrameDrawer, IDisposable
 {
+    private static readonly delegate* unmanaged<void> GlFinish = (delegate* unmanaged<void>)GlLibrary.Export("glFinish");
+
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui;
     private readonly Font font;
@@ -31,6 +34,15 @@ public sealed class RaylibDrawer : IFrameDrawer, IDisposable
         set => scene.Quality = value;
     }
 
+    /// <summary>
+    /// While set, each frame waits until the GL has drawn it and <see cref="FinishedAt"/> says when, so the frame's
+    /// own cost can be told apart from the wait for the frame cap or the display.
+    /// </summary>
+    public bool TimeEachFrame { get; set; }
+
+    /// <summary>When the GL finished the last frame drawn with <see cref="TimeEachFrame"/>, in <see cref="Stopwatch"/> ticks.</summary>
+    public long FinishedAt { get; private set; }
+
     public void Draw(Runtime runtime)
     {
         var screen = ScreenSize;
@@ -49,6 +61,15 @@ public sealed class RaylibDrawer : IFrameDrawer, IDisposable
             var image = Raylib.LoadImageFromScreen();
             capture.SaveAll(path => Raylib.ExportImage(image, path));
             Raylib.UnloadImage(image);
+        }
+        if (TimeEachFrame)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (GlFinish is not null)
+            {
+                GlFinish();
+            }
+            FinishedAt = Stopwatch.GetTimestamp();
         }
         Raylib.EndDrawing();
     }
