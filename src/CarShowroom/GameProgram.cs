@@ -182,7 +182,11 @@ public static class GameProgram
     {
         var host = new DesktopHost(game.Runtime, game.WindowCapture!, window.Options, game.WriteDump);
         var script = commands is null ? null : new ScriptPlayer(commands, host);
-        host.Run(window, script);
+        // Closed as soon as the loop ends, on this thread, not left standing while the game shuts down.
+        using (window)
+        {
+            host.Run(window, script);
+        }
         foreach (var (scene, times) in host.Bench)
         {
             output.WriteLine($"frame time, scene {scene}: {times}");

@@ -9,6 +9,8 @@ namespace CarShowroom.Engine.Desktop;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    private bool closed;
+
     private DesktopWindow(DesktopHostOptions options) => Options = options;
 
     public DesktopHostOptions Options { get; }
@@ -40,5 +42,13 @@ public sealed class DesktopWindow : IDisposable
         return new DesktopWindow(options);
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    /// <summary>Closes the window; closing it again does nothing.</summary>
+    public void Dispose()
+    {
+        if (!closed)
+        {
+            closed = true;
+            Raylib.CloseWindow();
+        }
+    }
 }
