@@ -31,6 +31,9 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
 
     private readonly List<IStepListener> listeners = [];
     private readonly ImpactMeter impacts;
+    // The camera casts a ray every frame: one filter made once, reading what to ignore from here, makes no closure a cast.
+    private readonly DynamicTree.RayCastFilterPre solidOnly;
+    private SceneObject? rayIgnores;
     private float lag;
 
     public PhysicsSimulation()
@@ -38,6 +41,7 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
         World = new World { SubstepCount = Substeps, SolveMode = SolveMode.Deterministic };
         World.DynamicTree.Filter = MayTouch;
         impacts = new ImpactMeter(this);
+        solidOnly = proxy => proxy is RigidBodyShape { RigidBody: { MotionType: MotionType.Static } body } && body.Tag != rayIgnores;
         World.PreStep += _ => ForEachListener(static l => l.BeforeStep(StepSeconds));
         World.PreSubStep += step => BeforeSubstep(step.SubstepDt);
         World.PostSubStep += _ => impacts.AfterSubstep();
@@ -87,9 +91,9 @@ public sealed class PhysicsSimulation : IDisposable, IDumpable
         {
             return null;
         }
-        bool hit = World.DynamicTree.RayCast(PhysicsMath.ToJ(from), PhysicsMath.ToJ(direction), length,
-            proxy => proxy is RigidBodyShape { RigidBody: { MotionType: MotionType.Static } body } && body.Tag != ignore,
-            null, out _, out _, out float distance);
+        rayIgnores = ignore;
+        bool hit = World.DynamicTree.RayCast(PhysicsMath.ToJ(from), PhysicsMath.ToJ(direction), length, solidOnly, null, out _, out _, out float distance);
+        rayIgnores = null;
         return hit ? distance : null;
     }
 

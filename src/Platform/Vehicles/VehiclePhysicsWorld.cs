@@ -16,9 +16,11 @@ public sealed class VehiclePhysicsWorld : Component
     /// <summary>The world of the object's scene; one is made on a "Physics" object if the scene has none.</summary>
     public static VehiclePhysicsWorld For(SceneObject obj)
     {
-        foreach (var component in obj.Runtime.Components)
+        // Indexed: asked every frame, and an interface's enumerator would be allocated each time.
+        var components = obj.Runtime.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is VehiclePhysicsWorld world && component.SceneObject.Scene == obj.Scene)
+            if (components[i] is VehiclePhysicsWorld world && world.SceneObject.Scene == obj.Scene)
             {
                 return world;
             }

@@ -45,6 +45,14 @@ public sealed class BodyLift : Component
         body.LocalRotation = restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch);
     }
 
-    private static float Travel(List<PhysicsWheel> wheels) =>
-        wheels.Count == 0 ? 0f : wheels.Average(w => w.suspensionDistance);
+    // Every frame: summed by hand, as the query would allocate an enumerator each call.
+    private static float Travel(List<PhysicsWheel> wheels)
+    {
+        float sum = 0f;
+        foreach (var wheel in wheels)
+        {
+            sum += wheel.suspensionDistance;
+        }
+        return wheels.Count == 0 ? 0f : sum / wheels.Count;
+    }
 }

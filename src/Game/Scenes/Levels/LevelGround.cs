@@ -26,11 +26,19 @@ internal sealed class LevelGround : Component
         return ground == Ground.OffRoad && IsPaved(new Vector2(point.X, point.Z)) ? Ground.Road : ground;
     }
 
-    private bool IsPaved(Vector2 at) => paved.Exists(strip =>
+    // Asked for every wheel every frame: a plain loop, since a predicate over the point would be a new closure each call.
+    private bool IsPaved(Vector2 at)
     {
-        var offset = at - strip.Centre;
-        float along = Vector2.Dot(offset, strip.Along);
-        float across = Vector2.Dot(offset, new Vector2(strip.Along.Y, -strip.Along.X));
-        return MathF.Abs(along) <= strip.HalfLength && MathF.Abs(across) <= strip.HalfWidth;
-    });
+        foreach (var strip in paved)
+        {
+            var offset = at - strip.Centre;
+            float along = Vector2.Dot(offset, strip.Along);
+            float across = Vector2.Dot(offset, new Vector2(strip.Along.Y, -strip.Along.X));
+            if (MathF.Abs(along) <= strip.HalfLength && MathF.Abs(across) <= strip.HalfWidth)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 }
