@@ -28,13 +28,15 @@ public sealed class FrameMeasureTests
     }
 
     [Theory]
-    [InlineData(2.0, RenderQuality.High)]
-    [InlineData(9.0, RenderQuality.Medium)]
-    [InlineData(16.0, RenderQuality.Medium)]
-    [InlineData(30.0, RenderQuality.Low)]
-    public void Picker_MedianOfTheFirstSecond_PicksTheQuality(double frameMs, RenderQuality expected)
+    [InlineData(2.0, false, RenderQuality.High)]
+    [InlineData(2.0, true, RenderQuality.Medium)]
+    [InlineData(9.0, false, RenderQuality.Medium)]
+    [InlineData(16.0, false, RenderQuality.Medium)]
+    [InlineData(30.0, false, RenderQuality.Low)]
+    [InlineData(30.0, true, RenderQuality.Low)]
+    public void Picker_MedianOfTheFirstSecond_PicksTheQuality(double frameMs, bool drawsOnProcessor, RenderQuality expected)
     {
-        var picker = new QualityPicker();
+        var picker = new QualityPicker(drawsOnProcessor);
         RenderQuality? picked = null;
         double at = 0;
         for (int frame = 0; frame < 2000 && picked is null; frame++)
@@ -46,4 +48,14 @@ public sealed class FrameMeasureTests
 
         Assert.Equal(expected, picked);
     }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("SwiftShader Device (LLVM 10.0.0)", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("AMD Radeon RX 6800 (radeonsi, navi21, LLVM 15.0.6, DRM 3.49)", false)]
+    [InlineData("NVIDIA GeForce RTX 3070/PCIe/SSE2", false)]
+    [InlineData("", false)]
+    public void Renderer_Name_ToldApartAsSoftwareOrCard(string name, bool software) =>
+        Assert.Equal(software, GlRenderer.IsSoftware(name));
 }

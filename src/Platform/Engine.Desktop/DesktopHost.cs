@@ -88,7 +88,7 @@ public sealed class DesktopHost : IScriptHost
         var recorder = bench ? new BenchRecorder(options.BenchFrames!.Value, BenchScenes()) : null;
         var settings = runtime.Services.Settings;
         // A bench measures what it is given: it picks nothing and stores nothing.
-        var picker = bench || QualitySetting.Stored(settings) is not null ? null : new QualityPicker();
+        var picker = bench || QualitySetting.Stored(settings) is not null ? null : new QualityPicker(GlRenderer.DrawsOnProcessor());
         var input = new InputFrame();
         var clock = Stopwatch.StartNew();
         double last = 0;

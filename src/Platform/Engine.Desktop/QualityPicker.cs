@@ -2,9 +2,10 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Picks a graphics quality from the frame times of the first second, for a player who has not chosen one:
-/// a machine that draws medium quality quickly gets high, one that struggles gets low.
+/// a machine that draws medium quality quickly gets high, one that struggles gets low. A GL that draws on the
+/// processor never gets high: its four-sample anti-aliasing would cost about as much as the rest of the frame again.
 /// </summary>
-internal sealed class QualityPicker
+internal sealed class QualityPicker(bool drawsOnProcessor)
 {
     // The first frames compile shaders and fill caches; they say nothing about the machine.
     private const int SkippedFrames = 10;
@@ -17,8 +18,10 @@ internal sealed class QualityPicker
     private int seen;
 
     /// <summary>The quality for a median frame time, measured at medium quality.</summary>
-    public static RenderQuality For(double medianMs) =>
-        medianMs < HighBelowMs ? RenderQuality.High : medianMs > LowAboveMs ? RenderQuality.Low : RenderQuality.Medium;
+    public static RenderQuality For(double medianMs, bool drawsOnProcessor) =>
+        medianMs > LowAboveMs ? RenderQuality.Low
+        : medianMs < HighBelowMs && !drawsOnProcessor ? RenderQuality.High
+        : RenderQuality.Medium;
 
     /// <summary>Records a frame that started at <paramref name="at"/> seconds; returns the pick once a second has been measured.</summary>
     public RenderQuality? Frame(double at, double milliseconds)
@@ -29,6 +32,6 @@ internal sealed class QualityPicker
         }
         start ??= at;
         times.Add(milliseconds);
-        return at - start.Value < Seconds ? null : For(FrameTimes.Of(times).MedianMs);
+        return at - start.Value < Seconds ? null : For(FrameTimes.Of(times).MedianMs, drawsOnProcessor);
     }
 }
