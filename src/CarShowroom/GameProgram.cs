@@ -82,42 +82,49 @@ public static class GameProgram
                 return Fail(error, $"cannot use the data folder {options.DataDir}: {e.Message}");
             }
             await using var game = composed;
-            var runtime = game.Runtime;
-            if (!runtime.Registry.Contains(options.Scene))
-            {
-                return Fail(error, $"--scene {options.Scene}: no scene with that build index (there are {string.Join(", ", runtime.Registry.BuildIndices)})");
-            }
-            try
-            {
-                if (window is null)
-                {
-                    // Without a window frames run far faster than real time, so start with the service answering.
-                    await game.AdService.Ready;
-                    RunHeadless(game, commands, signals);
-                }
-                else
-                {
-                    RunWindowed(game, window, commands, output);
-                }
-            }
-            catch (ScriptException e)
-            {
-                WriteDumpIfAsked(game, error);
-                return Fail(error, e.Message);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A script's dump or screenshot to a place that cannot be written.
-                return Fail(error, e.Message);
-            }
-            if (signals.Received is { } signal)
-            {
-                // Settings are saved as they change; an interrupted run writes no dump.
-                game.Runtime.Services.Log.Write($"stopped by {signal}");
-                return signals.ExitCode;
-            }
-            return WriteDumpIfAsked(game, error) ? 0 : BadInput;
+            return await PlayAsync(game, window, commands, output, error, signals);
         }
+    }
+
+    /// <summary>Runs the made game headless or in the window, and says how the run ended.</summary>
+    private static async Task<int> PlayAsync(GameComposition game, DesktopWindow? window, IReadOnlyList<ScriptCommand>? commands, TextWriter output, TextWriter error, StopSignals signals)
+    {
+        var runtime = game.Runtime;
+        int scene = game.Options.Scene;
+        if (!runtime.Registry.Contains(scene))
+        {
+            return Fail(error, $"--scene {scene}: no scene with that build index (there are {string.Join(", ", runtime.Registry.BuildIndices)})");
+        }
+        try
+        {
+            if (window is null)
+            {
+                // Without a window frames run far faster than real time, so start with the service answering.
+                await game.AdService.Ready;
+                RunHeadless(game, commands, signals);
+            }
+            else
+            {
+                RunWindowed(game, window, commands, output);
+            }
+        }
+        catch (ScriptException e)
+        {
+            WriteDumpIfAsked(game, error);
+            return Fail(error, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A script's dump or screenshot to a place that cannot be written.
+            return Fail(error, e.Message);
+        }
+        if (signals.Received is { } signal)
+        {
+            // Settings are saved as they change; an interrupted run writes no dump.
+            runtime.Services.Log.Write($"stopped by {signal}");
+            return signals.ExitCode;
+        }
+        return WriteDumpIfAsked(game, error) ? 0 : BadInput;
     }
 
     private static async Task DisposeOnceMade(Task<GameComposition> composing)
