@@ -30,7 +30,7 @@ public static class GameProgram
         {
             try
             {
-                commands = ScriptParser.Parse(await ScriptFile.ReadAsync(scriptPath));
+                commands = ScriptParser.Parse(ScriptFile.Read(scriptPath));
             }
             catch (ScriptException e)
             {

@@ -7,10 +7,14 @@ public static class ScriptFile
 {
     public const int MaxBytes = 16 << 20;
 
+    /// <summary>
+    /// Reads the script on the calling thread: the program goes on to open its window on the thread it reads
+    /// from, and the window library wants the process's main thread, which an awaited read could leave.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file is over <see cref="MaxBytes"/>.</exception>
-    public static async Task<string> ReadAsync(string path)
+    public static string Read(string path)
     {
-        await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, useAsync: true);
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
         if (stream.CanSeek && stream.Length > MaxBytes)
         {
             throw TooLarge();
@@ -18,7 +22,7 @@ public static class ScriptFile
         var buffer = new MemoryStream();
         var chunk = new byte[1 << 16];
         int read;
-        while ((read = await stream.ReadAsync(chunk)) > 0)
+        while ((read = stream.Read(chunk)) > 0)
         {
             if (buffer.Length + read > MaxBytes)
             {
