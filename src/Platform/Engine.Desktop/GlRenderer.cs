@@ -11,7 +11,7 @@ internal static unsafe class GlRenderer
     private static readonly string[] Software = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "GDI Generic"];
 
     /// <summary>The renderer's name, or empty when the GL does not say.</summary>
-    public static string Name()
+    private static string Name()
     {
         var getString = (delegate* unmanaged<uint, byte*>)GlLibrary.Export("glGetString");
         return getString is null ? "" : Marshal.PtrToStringUTF8((nint)getString(GlRendererName)) ?? "";
