@@ -49,8 +49,8 @@ public sealed class GameComposition : IAsyncDisposable
     public WindowScreenCapture? WindowCapture { get; }
 
     /// <summary>
-    /// The data folder's log and stored settings, opened before the rest: the window is opened from the settings while
-    /// the game is made. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the data
+    /// The data folder's log and stored settings, opened before the rest, so that a data folder that cannot be made
+    /// stops the run before the window opens and the game is made while it does. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the data
     /// folder cannot be made.
     /// </summary>
     public static StoredData OpenData(LaunchOptions options)

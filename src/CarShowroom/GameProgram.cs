@@ -55,14 +55,12 @@ public static class GameProgram
         {
             QualitySetting.Store(data.Settings, quality);
         }
-        // Read before the game is made, which writes settings on its own thread.
-        var storedQuality = QualitySetting.Stored(data.Settings);
         // The window opens while the game is made on another thread: each is a good part of the start-up.
         var composing = Task.Run(() => ComposeAndLoad(options, data));
         DesktopWindow? window = null;
         try
         {
-            window = options.Headless ? null : DesktopWindow.Open(HostOptions(options, signals), storedQuality);
+            window = options.Headless ? null : DesktopWindow.Open(HostOptions(options, signals));
         }
         catch (WindowUnavailableException e)
         {

@@ -3,7 +3,7 @@ using CarShowroom.Engine.Desktop;
 
 namespace CarShowroom.Desktop.Tests;
 
-/// <summary>The bench's frame counting and the first-second quality pick, fed made-up frame times.</summary>
+/// <summary>The bench's frame counting and the first-second quality pick, fed made-up frame times; and how a GL's name tells software from a card.</summary>
 public sealed class FrameMeasureTests
 {
     [Fact]
@@ -28,15 +28,13 @@ public sealed class FrameMeasureTests
     }
 
     [Theory]
-    [InlineData(2.0, false, RenderQuality.High)]
-    [InlineData(2.0, true, RenderQuality.Medium)]
-    [InlineData(9.0, false, RenderQuality.Medium)]
-    [InlineData(16.0, false, RenderQuality.Medium)]
-    [InlineData(30.0, false, RenderQuality.Low)]
-    [InlineData(30.0, true, RenderQuality.Low)]
-    public void Picker_MedianOfTheFirstSecond_PicksTheQuality(double frameMs, bool drawsOnProcessor, RenderQuality expected)
+    [InlineData(2.0, RenderQuality.High)]
+    [InlineData(9.0, RenderQuality.Medium)]
+    [InlineData(16.0, RenderQuality.Medium)]
+    [InlineData(30.0, RenderQuality.Low)]
+    public void Picker_MedianOfTheFirstSecond_PicksTheQuality(double frameMs, RenderQuality expected)
     {
-        var picker = new QualityPicker(drawsOnProcessor);
+        var picker = new QualityPicker();
         RenderQuality? picked = null;
         double at = 0;
         for (int frame = 0; frame < 2000 && picked is null; frame++)

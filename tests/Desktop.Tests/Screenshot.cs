@@ -68,6 +68,22 @@ public sealed class Screenshot : IDisposable
         return (float)(sum / (samples * samples));
     }
 
+    /// <summary>How many pixels of a rectangle (in pixels, right and bottom excluded) differ from another shot's by more than <paramref name="by"/> in red, green or blue.</summary>
+    public int PixelsDiffering(Screenshot other, int left, int top, int right, int bottom, int by)
+    {
+        int count = 0;
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = left; x < right; x++)
+            {
+                var a = PixelAt(x, y);
+                var b = other.PixelAt(x, y);
+                count += Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > by ? 1 : 0;
+            }
+        }
+        return count;
+    }
+
     /// <summary>Brightness 0..1 (mean of red, green, blue) at a share of the width and height.</summary>
     public float BrightnessAt(float x, float y)
     {

@@ -129,7 +129,9 @@ public static class ShowcaseScene
     /// A light floor seen from straight above, lit by a sun slanting down toward +x, and a moving box standing on it;
     /// a panel at the top left turns from red to green on the third frame.
     /// </summary>
-    public static SceneDefinition BoxInTheSun() => new(0, "Shadow", [scene =>
+    /// <param name="turnDegrees">The box's turn about the vertical, which puts its edges on a slant to the pixel rows.</param>
+    /// <param name="forward">How far forward of the middle the box stands, which the window shows toward its top.</param>
+    public static SceneDefinition BoxInTheSun(float turnDegrees = 0f, float forward = 0f) => new(0, "Shadow", [scene =>
     {
         var camera = scene.CreateObject("Camera");
         camera.LocalPosition = new Vector3(0f, 12f, 0f);
@@ -140,6 +142,8 @@ public static class ShowcaseScene
         sun.AddComponent<SunLight>().Ambient = new Color(0.2f, 0.2f, 0.2f);
         AddSolid(scene, "Floor", Shape.Box(30f, 0.2f, 30f), new Vector3(0f, -0.1f, 0f), new Material("Floor", new Color(0.8f, 0.8f, 0.8f), 0.1f)).IsStatic = true;
         var box = scene.CreateObject("Box");
+        box.LocalPosition = new Vector3(0f, 0f, forward);
+        box.LocalRotation = Quaternion.CreateFromAxisAngle(Axis.Up, turnDegrees * MathF.PI / 180f);
         var renderer = box.AddComponent<MeshRenderer>();
         renderer.Materials.Add(new Material("Box", new Color(0.3f, 0.3f, 0.9f), 0.3f, MaterialKind.Paint));
         renderer.Add(Shape.Box(1.5f, 2f, 1.5f), new Vector3(0f, 1f, 0f));

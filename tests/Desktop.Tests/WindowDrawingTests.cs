@@ -73,9 +73,28 @@ public sealed class WindowDrawingTests
         Assert.True(panel.G > 200 && panel.R < 40, $"the repainted panel shows {panel}");
     }
 
-    private static string Render(SceneDefinition scene, string png)
+    [Fact]
+    public void Draw_HighQuality_SmoothsTheSlantedEdgesOfTheSceneButNotThePanelDrawnOverIt()
+    {
+        Display.Require();
+        using var folder = new TempFolder();
+        using var medium = new Screenshot(Render(ShowcaseScene.BoxInTheSun(30f, forward: 2.5f), folder.File("medium.png"), RenderQuality.Medium));
+        using var high = new Screenshot(Render(ShowcaseScene.BoxInTheSun(30f, forward: 2.5f), folder.File("high.png"), RenderQuality.High));
+
+        // The same picture, the right way up and lit alike, its shadow included...
+        float difference = high.MeanDifference(medium, 0.3f, 0f, 0.7f, 1f);
+        Assert.True(difference < 3f, $"mean difference {difference} down the middle");
+        // ...with the stair-steps along the box's and its shadow's slanted edges blended...
+        int blended = high.PixelsDiffering(medium, 380, 0, 900, 720, by: 12);
+        Assert.True(blended > 100, $"{blended} pixels blended along the edges");
+        // ...while the panel, drawn after the scene, keeps its crisp edge to the pixel.
+        Assert.Equal(0, high.PixelsDiffering(medium, 10, 10, 230, 130, by: 1));
+    }
+
+    private static string Render(SceneDefinition scene, string png, RenderQuality quality = RenderQuality.Medium)
     {
         var services = EngineServices.ForTests();
+        QualitySetting.Store(services.Settings, quality);
         var runtime = new Runtime(services, new SceneRegistry([scene]));
         runtime.LoadFirstScene(0);
         var capture = new WindowScreenCapture(Path.GetDirectoryName(png)!, services.Log);

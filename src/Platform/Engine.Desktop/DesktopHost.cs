@@ -61,7 +61,7 @@ public sealed class DesktopHost : IScriptHost
     /// <summary>Opens the window and runs until it closes, the script ends or the frame limit is reached.</summary>
     public void Run(ScriptPlayer? script)
     {
-        using var window = DesktopWindow.Open(options, QualitySetting.Stored(runtime.Services.Settings));
+        using var window = DesktopWindow.Open(options);
         Run(window, script);
     }
 
@@ -69,7 +69,7 @@ public sealed class DesktopHost : IScriptHost
     public void Run(DesktopWindow window, ScriptPlayer? script)
     {
         var placement = WindowKeeper.Open(runtime.Services.Settings, window.Options.Width, window.Options.Height);
-        using var drawer = new RaylibDrawer(capture, runtime.Services.Log);
+        using var drawer = new RaylibDrawer(capture, runtime.Services.Log, window.Options.Msaa);
         using var sound = DeviceSoundOutput.Open(runtime.Services.Log);
         runtime.Services.Sound.Output = sound;
         try
@@ -88,7 +88,7 @@ public sealed class DesktopHost : IScriptHost
         var recorder = bench ? new BenchRecorder(options.BenchFrames!.Value, BenchScenes()) : null;
         var settings = runtime.Services.Settings;
         // A bench measures what it is given: it picks nothing and stores nothing.
-        var picker = bench || QualitySetting.Stored(settings) is not null ? null : new QualityPicker(GlRenderer.DrawsOnProcessor());
+        var picker = bench || QualitySetting.Stored(settings) is not null ? null : new QualityPicker();
         var input = new InputFrame();
         var clock = Stopwatch.StartNew();
         double last = 0;

@@ -15,12 +15,11 @@ public sealed class DesktopWindow : IDisposable
 
     public DesktopHostOptions Options { get; }
 
-    /// <param name="quality">The stored graphics quality: high asks for anti-aliasing.</param>
-    public static DesktopWindow Open(DesktopHostOptions options, RenderQuality? quality)
+    public static DesktopWindow Open(DesktopHostOptions options)
     {
         // Hidden until it is placed, so it never shows at a size the screen cannot hold.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        if (options.Msaa || quality == RenderQuality.High)
+        if (options.Msaa)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }

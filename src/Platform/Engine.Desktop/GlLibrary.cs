@@ -3,16 +3,40 @@ using System.Runtime.InteropServices;
 namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
-/// The system's GL library, for the few OpenGL 1.0 calls the window library keeps to itself; every system's GL
-/// library exports them by name. Where none loads, <see cref="Export"/> finds nothing.
+/// The system's GL library, for the few GL calls the window library keeps to itself. Functions past OpenGL 1.1
+/// are asked of the library's own lookup where it does not export them by name (Windows exports only 1.1), so
+/// use this once the window's GL context is current. Where nothing is found, <see cref="Export"/> gives zero.
 /// </summary>
-internal static class GlLibrary
+internal static unsafe class GlLibrary
 {
     private static readonly nint Library = Load();
+    private static readonly delegate* unmanaged<byte*, nint> Lookup = FindLookup();
 
     /// <summary>The named function, or zero.</summary>
-    public static nint Export(string name) =>
-        Library != 0 && NativeLibrary.TryGetExport(Library, name, out var function) ? function : 0;
+    public static nint Export(string name)
+    {
+        if (Library == 0)
+        {
+            return 0;
+        }
+        if (NativeLibrary.TryGetExport(Library, name, out var function))
+        {
+            return function;
+        }
+        if (Lookup is null)
+        {
+            return 0;
+        }
+        byte* bytes = stackalloc byte[name.Length + 1];
+        for (int i = 0; i < name.Length; i++)
+        {
+            bytes[i] = (byte)name[i];
+        }
+        bytes[name.Length] = 0;
+        nint found = Lookup(bytes);
+        // Windows' lookup answers 1, 2, 3 or -1 for "none" on some drivers.
+        return found is >= -1 and <= 3 ? 0 : found;
+    }
 
     private static nint Load()
     {
@@ -27,5 +51,11 @@ internal static class GlLibrary
             }
         }
         return 0;
+    }
+
+    private static delegate* unmanaged<byte*, nint> FindLookup()
+    {
+        string name = OperatingSystem.IsWindows() ? "wglGetProcAddress" : "glXGetProcAddressARB";
+        return Library != 0 && NativeLibrary.TryGetExport(Library, name, out var lookup) ? (delegate* unmanaged<byte*, nint>)lookup : null;
     }
 }

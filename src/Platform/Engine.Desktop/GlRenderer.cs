@@ -17,7 +17,7 @@ internal static unsafe class GlRenderer
         return getString is null ? "" : Marshal.PtrToStringUTF8((nint)getString(GlRendererName)) ?? "";
     }
 
-    /// <summary>Whether the GL draws on the processor: there four samples a pixel cost about what four pixels do.</summary>
+    /// <summary>Whether the GL draws on the processor, where four samples a pixel cost about what four pixels do.</summary>
     public static bool DrawsOnProcessor() => IsSoftware(Name());
 
     public static bool IsSoftware(string name) => Software.Any(s => name.Contains(s, StringComparison.OrdinalIgnoreCase));

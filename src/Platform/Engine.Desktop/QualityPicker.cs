@@ -2,10 +2,9 @@ namespace CarShowroom.Engine.Desktop;
 
 /// <summary>
 /// Picks a graphics quality from the frame times of the first second, for a player who has not chosen one:
-/// a machine that draws medium quality quickly gets high, one that struggles gets low. A GL that draws on the
-/// processor never gets high: its four-sample anti-aliasing would cost about as much as the rest of the frame again.
+/// a machine that draws medium quality quickly gets high, one that struggles gets low.
 /// </summary>
-internal sealed class QualityPicker(bool drawsOnProcessor)
+internal sealed class QualityPicker
 {
     // The first frames compile shaders and fill caches; they say nothing about the machine.
     private const int SkippedFrames = 10;
@@ -18,9 +17,9 @@ internal sealed class QualityPicker(bool drawsOnProcessor)
     private int seen;
 
     /// <summary>The quality for a median frame time, measured at medium quality.</summary>
-    public static RenderQuality For(double medianMs, bool drawsOnProcessor) =>
+    public static RenderQuality For(double medianMs) =>
         medianMs > LowAboveMs ? RenderQuality.Low
-        : medianMs < HighBelowMs && !drawsOnProcessor ? RenderQuality.High
+        : medianMs < HighBelowMs ? RenderQuality.High
         : RenderQuality.Medium;
 
     /// <summary>Records a frame that started at <paramref name="at"/> seconds; returns the pick once a second has been measured.</summary>
@@ -32,6 +31,6 @@ internal sealed class QualityPicker(bool drawsOnProcessor)
         }
         start ??= at;
         times.Add(milliseconds);
-        return at - start.Value < Seconds ? null : For(FrameTimes.Of(times).MedianMs, drawsOnProcessor);
+        return at - start.Value < Seconds ? null : For(FrameTimes.Of(times).MedianMs);
     }
 }

@@ -10,15 +10,18 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer, IDisposable
     private static readonly delegate* unmanaged<void> GlFinish = (delegate* unmanaged<void>)GlLibrary.Export("glFinish");
 
     private readonly SceneRenderer scene = new();
+    private readonly EdgeSmoothing? smoothing;
     private readonly UiRenderer ui;
     private readonly Font font;
     private readonly WindowScreenCapture capture;
     private float scale = 1f;
 
     /// <summary>Needs an open window.</summary>
-    public RaylibDrawer(WindowScreenCapture capture, ILog log)
+    /// <param name="windowSamples">The window was opened with four samples a pixel, so high quality needs no smoothing of its own.</param>
+    public RaylibDrawer(WindowScreenCapture capture, ILog log, bool windowSamples)
     {
         this.capture = capture;
+        smoothing = windowSamples ? null : new EdgeSmoothing(filtered: GlRenderer.DrawsOnProcessor());
         font = FontLoader.Load(log);
         ui = new UiRenderer(new TextPainter(font));
     }
@@ -48,7 +51,12 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer, IDisposable
         var screen = ScreenSize;
         scale = runtime.Ui.Scale;
         Raylib.BeginDrawing();
+        bool smoothed = Quality == RenderQuality.High && smoothing?.Begin((int)screen.X, (int)screen.Y) == true;
         scene.Draw(runtime, screen);
+        if (smoothed)
+        {
+            smoothing!.End();
+        }
         ui.Draw(runtime, screen);
     }
 
@@ -77,6 +85,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         scene.Dispose();
+        smoothing?.Dispose();
         ui.Dispose();
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
         {

@@ -18,7 +18,7 @@ public static class QualitySetting
     [
         "graphics quality now: low",
         "graphics quality now: medium",
-        "graphics quality now: high (anti-aliasing from the next start)",
+        "graphics quality now: high",
     ];
 
     public static RenderQuality? Stored(ISettingsStore settings) =>

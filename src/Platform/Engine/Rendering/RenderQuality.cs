@@ -9,6 +9,6 @@ public enum RenderQuality
     /// <summary>Cars and props lit per pixel by their material, cast and contact shadows, sky, haze and the floor mirror.</summary>
     Medium,
 
-    /// <summary>As medium, with four-sample anti-aliasing from the next start.</summary>
+    /// <summary>As medium, with smoothed edges: four samples a pixel on a graphics card, an edge-blending pass on a GL that draws on the processor.</summary>
     High,
 }

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace CarShowroom.Engine.Desktop;
+
+/// <summary>
+/// High quality's anti-aliasing, in force from the frame it is chosen in: the 3D scene is drawn into a framebuffer
+/// of its own and smoothed on its way to the window, and the UI is drawn after it, straight to the window, so text
+/// stays crisp. A GL on a graphics card draws four samples a pixel and resolves them. A GL that draws on the
+/// processor, for which four samples cost about as much as the rest of the frame again, draws one sample and
+/// blends across the edges it finds in the finished image, in one full-screen pass.
+/// Where the GL lacks what a framebuffer needs, the scene is drawn to the window unsmoothed.
+/// </summary>
+internal sealed unsafe class EdgeSmoothing(bool filtered) : IDisposable
+{
+    private const int Samples = 4;
+    private const int GlFramebuffer = 0x8D40;
+    private const int GlReadFramebuffer = 0x8CA8;
+    private const int GlDrawFramebuffer = 0x8CA9;
+    private const int GlRenderbuffer = 0x8D41;
+    private const int GlColorAttachment0 = 0x8CE0;
+    private const int GlDepthStencilAttachment = 0x821A;
+    private const int GlDepth24Stencil8 = 0x88F0;
+    private const int GlRgba8 = 0x8058;
+    private const int GlTexture2D = 0x0DE1;
+    private const int GlFramebufferComplete = 0x8CD5;
+    private const uint GlColorBufferBit = 0x4000;
+    private const int GlNearest = 0x2600;
+
+    private static readonly delegate* unmanaged<int, uint*, void> GenFramebuffers = (delegate* unmanaged<int, uint*, void>)GlLibrary.Export("glGenFramebuffers");
+    private static readonly delegate* unmanaged<int, uint*, void> DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)GlLibrary.Export("glDeleteFramebuffers");
+    private static readonly delegate* unmanaged<int, uint, void> BindFramebuffer = (delegate* unmanaged<int, uint, void>)GlLibrary.Export("glBindFramebuffer");
+    private static readonly delegate* unmanaged<int, int> CheckFramebufferStatus = (delegate* unmanaged<int, int>)GlLibrary.Export("glCheckFramebufferStatus");
+    private static readonly delegate* unmanaged<int, uint*, void> GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)GlLibrary.Export("glGenRenderbuffers");
+    private static readonly delegate* unmanaged<int, uint*, void> DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)GlLibrary.Export("glDeleteRenderbuffers");
+    private static readonly delegate* unmanaged<int, uint, void> BindRenderbuffer = (delegate* unmanaged<int, uint, void>)GlLibrary.Export("glBindRenderbuffer");
+    private static readonly delegate* unmanaged<int, int, int, int, int, void> RenderbufferStorageMultisample =
+        (delegate* unmanaged<int, int, int, int, int, void>)GlLibrary.Export("glRenderbufferStorageMultisample");
+    private static readonly delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer =
+        (delegate* unmanaged<int, int, int, uint, void>)GlLibrary.Export("glFramebufferRenderbuffer");
+    private static readonly delegate* unmanaged<int, int, int, uint, int, void> FramebufferTexture2D =
+        (delegate* unmanaged<int, int, int, uint, int, void>)GlLibrary.Export("glFramebufferTexture2D");
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebuffer =
+        (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GlLibrary.Export("glBlitFramebuffer");
+
+    private static bool Available =>
+        GenFramebuffers is not null && DeleteFramebuffers is not null && BindFramebuffer is not null && CheckFramebufferStatus is not null
+        && GenRenderbuffers is not null && DeleteRenderbuffers is not null && BindRenderbuffer is not null && RenderbufferStorageMultisample is not null
+        && FramebufferRenderbuffer is not null && FramebufferTexture2D is not null && BlitFramebuffer is not null;
+
+    // Finds the edges by their brightness and blends along them; after the well-known fast approximate method.
+    private const string FilterFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+        void main() {
+            vec2 texel = 1.0 / vec2(textureSize(texture0, 0));
+            vec3 middle = texture(texture0, fragTexCoord).rgb;
+            float nw = luma(textureOffset(texture0, fragTexCoord, ivec2(-1, -1)).rgb);
+            float ne = luma(textureOffset(texture0, fragTexCoord, ivec2(1, -1)).rgb);
+            float sw = luma(textureOffset(texture0, fragTexCoord, ivec2(-1, 1)).rgb);
+            float se = luma(textureOffset(texture0, fragTexCoord, ivec2(1, 1)).rgb);
+            float m = luma(middle);
+            float lowest = min(m, min(min(nw, ne), min(sw, se)));
+            float highest = max(m, max(max(nw, ne), max(sw, se)));
+            if (highest - lowest < max(0.0312, highest * 0.125)) {
+                finalColor = vec4(middle, 1.0);
+                return;
+            }
+            vec2 along = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
+            along = clamp(along * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 near = 0.5 * (texture(texture0, fragTexCoord - along / 6.0).rgb + texture(texture0, fragTexCoord + along / 6.0).rgb);
+            vec3 wide = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
+            float w = luma(wide);
+            finalColor = vec4(w < lowest || w > highest ? near : wide, 1.0);
+        }
+        """;
+
+    private Shader filter;
+    private RenderTexture2D target;
+    private uint colour;
+    private uint depthStencil;
+    private bool failed;
+    private bool drawing;
+
+    /// <summary>Draws what follows into the smoothing framebuffer, made or remade at the window's size; false where none can be made.</summary>
+    public bool Begin(int width, int height)
+    {
+        if (failed || !Available || width <= 0 || height <= 0)
+        {
+            return false;
+        }
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            Free();
+            if (!Make(width, height))
+            {
+                Free();
+                failed = true;
+                return false;
+            }
+        }
+        Raylib.BeginTextureMode(target);
+        drawing = true;
+        return true;
+    }
+
+    /// <summary>Copies the smoothed scene to the window; the window is drawn to again from here.</summary>
+    public void End()
+    {
+        if (!drawing)
+        {
+            return;
+        }
+        drawing = false;
+        Raylib.EndTextureMode();
+        int width = target.Texture.Width;
+        int height = target.Texture.Height;
+        if (filtered)
+        {
+            Raylib.BeginShaderMode(filter);
+            // Framebuffer images stand upside down to the window's y.
+            Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+            Raylib.EndShaderMode();
+        }
+        else
+        {
+            BindFramebuffer(GlReadFramebuffer, target.Id);
+            BindFramebuffer(GlDrawFramebuffer, 0);
+            BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
+            BindFramebuffer(GlFramebuffer, 0);
+        }
+    }
+
+    public void Dispose()
+    {
+        Free();
+        if (filter.Id != 0)
+        {
+            Raylib.UnloadShader(filter);
+        }
+    }
+
+    private bool Make(int width, int height)
+    {
+        uint framebuffer;
+        GenFramebuffers(1, &framebuffer);
+        BindFramebuffer(GlFramebuffer, framebuffer);
+        uint depth;
+        GenRenderbuffers(1, &depth);
+        depthStencil = depth;
+        BindRenderbuffer(GlRenderbuffer, depth);
+        // The shadows draw each pixel once through the stencil, so the framebuffer needs one as the window has.
+        RenderbufferStorageMultisample(GlRenderbuffer, filtered ? 0 : Samples, GlDepth24Stencil8, width, height);
+        FramebufferRenderbuffer(GlFramebuffer, GlDepthStencilAttachment, GlRenderbuffer, depth);
+        var texture = new Texture2D { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (filtered)
+        {
+            texture.Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            // The filter samples between pixels.
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            FramebufferTexture2D(GlFramebuffer, GlColorAttachment0, GlTexture2D, texture.Id, 0);
+            if (filter.Id == 0)
+            {
+                filter = Raylib.LoadShaderFromMemory(null, FilterFragment);
+            }
+        }
+        else
+        {
+            uint samples;
+            GenRenderbuffers(1, &samples);
+            colour = samples;
+            BindRenderbuffer(GlRenderbuffer, samples);
+            RenderbufferStorageMultisample(GlRenderbuffer, Samples, GlRgba8, width, height);
+            FramebufferRenderbuffer(GlFramebuffer, GlColorAttachment0, GlRenderbuffer, samples);
+        }
+        BindRenderbuffer(GlRenderbuffer, 0);
+        bool complete = CheckFramebufferStatus(GlFramebuffer) == GlFramebufferComplete;
+        BindFramebuffer(GlFramebuffer, 0);
+        target = new RenderTexture2D { Id = framebuffer, Texture = texture };
+        return complete && (!filtered || Raylib.IsShaderValid(filter));
+    }
+
+    private void Free()
+    {
+        if (target.Id != 0)
+        {
+            uint framebuffer = target.Id;
+            DeleteFramebuffers(1, &framebuffer);
+        }
+        if (target.Texture.Id != 0)
+        {
+            Rlgl.UnloadTexture(target.Texture.Id);
+        }
+        DeleteRenderbuffer(colour);
+        DeleteRenderbuffer(depthStencil);
+        target = default;
+        colour = 0;
+        depthStencil = 0;
+    }
+
+    private static void DeleteRenderbuffer(uint id)
+    {
+        if (id != 0)
+        {
+            DeleteRenderbuffers(1, &id);
+        }
+    }
+}
