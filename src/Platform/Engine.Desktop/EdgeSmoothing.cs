@@ -59,12 +59,16 @@ internal sealed unsafe class EdgeSmoothing(bool filtered) : IDisposable
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
         void main() {
-            vec2 texel = 1.0 / vec2(textureSize(texture0, 0));
-            vec3 middle = texture(texture0, fragTexCoord).rgb;
-            float nw = luma(textureOffset(texture0, fragTexCoord, ivec2(-1, -1)).rgb);
-            float ne = luma(textureOffset(texture0, fragTexCoord, ivec2(1, -1)).rgb);
-            float sw = luma(textureOffset(texture0, fragTexCoord, ivec2(-1, 1)).rgb);
-            float se = luma(textureOffset(texture0, fragTexCoord, ivec2(1, 1)).rgb);
+            ivec2 size = textureSize(texture0, 0);
+            vec2 texel = 1.0 / vec2(size);
+            // Whole pixels are read as they are, which costs less than filtered reads.
+            ivec2 at = ivec2(fragTexCoord * vec2(size));
+            ivec2 last = size - 1;
+            vec3 middle = texelFetch(texture0, at, 0).rgb;
+            float nw = luma(texelFetch(texture0, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb);
+            float ne = luma(texelFetch(texture0, clamp(at + ivec2(1, -1), ivec2(0), last), 0).rgb);
+            float sw = luma(texelFetch(texture0, clamp(at + ivec2(-1, 1), ivec2(0), last), 0).rgb);
+            float se = luma(texelFetch(texture0, clamp(at + ivec2(1, 1), ivec2(0), last), 0).rgb);
             float m = luma(middle);
             float lowest = min(m, min(min(nw, ne), min(sw, se)));
             float highest = max(m, max(max(nw, ne), max(sw, se)));
@@ -126,9 +130,12 @@ internal sealed unsafe class EdgeSmoothing(bool filtered) : IDisposable
         if (filtered)
         {
             Raylib.BeginShaderMode(filter);
+            // Every pixel is replaced: blending would only read the window's pixels to weigh them by nothing.
+            Rlgl.DisableColorBlend();
             // Framebuffer images stand upside down to the window's y.
             Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
             Raylib.EndShaderMode();
+            Rlgl.EnableColorBlend();
         }
         else
         {
