@@ -45,6 +45,21 @@ public sealed class WindowSmokeTests
     }
 
     [Fact]
+    public void Game_StartedOverADamagedStartupRecord_RunsAndWritesTheRecordAnew()
+    {
+        Display.Require();
+        using var folder = new TempFolder();
+        string record = Path.Combine(folder.Path, GameProgram.StartupProfile);
+        byte[] damaged = Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray();
+        File.WriteAllBytes(record, damaged);
+
+        var (exit, error) = GameProcess.Run("--data-dir", folder.Path, "--country", "JP", "--ad-in-area", "false", "--frames", "5");
+
+        Assert.True(exit == 0, $"exit {exit}: {error}");
+        Assert.NotEqual(damaged, File.ReadAllBytes(record));
+    }
+
+    [Fact]
     public void Showroom_PagedAndPaintedByScript_TheCarChangesWithThePageAndTakesEachPaint()
     {
         Display.Require();
