@@ -25,6 +25,14 @@ public static class GameProgram
         {
             return parseExit;
         }
+        if (!options.Headless)
+        {
+            // The methods a windowed start compiles are recorded in the data folder (written at exit, once the folder
+            // is made); the next start compiles them again on idle cores before they are called, and its first
+            // frame comes about a fifth sooner.
+            ProfileOptimization.SetProfileRoot(options.DataDir);
+            ProfileOptimization.StartProfile(StartupProfile);
+        }
         if (!options.Headless && DesktopHost.FindDisplayProblem() is { } problem)
         {
             return Fail(error, problem);
@@ -54,13 +62,6 @@ public static class GameProgram
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Fail(error, $"cannot use the data folder {options.DataDir} or the log {options.EffectiveLogPath}: {e.Message}");
-        }
-        if (!options.Headless)
-        {
-            // The methods a windowed start compiles are recorded here; the next start compiles them again on idle
-            // cores before they are called, and its first frame comes about a fifth sooner.
-            ProfileOptimization.SetProfileRoot(options.DataDir);
-            ProfileOptimization.StartProfile(StartupProfile);
         }
         if (options.Quality is { } quality)
         {
