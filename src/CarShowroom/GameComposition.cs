@@ -50,8 +50,8 @@ public sealed class GameComposition : IAsyncDisposable
 
     /// <summary>
     /// The data folder's log and stored settings, opened before the rest, so that a data folder that cannot be made
-    /// stops the run before the window opens and the game is made while it does. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the data
-    /// folder cannot be made.
+    /// stops the run before the window opens, and the game is made while it does. Throws <see cref="IOException"/>
+    /// or <see cref="UnauthorizedAccessException"/> when the data folder cannot be made.
     /// </summary>
     public static StoredData OpenData(LaunchOptions options)
     {

@@ -9,9 +9,9 @@ namespace CarShowroom.Engine.Desktop;
 /// stays crisp. A GL on a graphics card draws four samples a pixel and resolves them. A GL that draws on the
 /// processor, for which four samples cost about as much as the rest of the frame again, draws one sample and
 /// blends across the edges it finds in the finished image, in one full-screen pass.
-/// Where the GL lacks what a framebuffer needs, the scene is drawn to the window unsmoothed.
+/// Where the GL lacks what such a framebuffer needs, the scene is drawn to the window unsmoothed, and the log says so once.
 /// </summary>
-internal sealed unsafe class EdgeSmoothing(bool filtered) : IDisposable
+internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposable
 {
     private const int Samples = 4;
     private const int GlFramebuffer = 0x8D40;
@@ -97,17 +97,18 @@ internal sealed unsafe class EdgeSmoothing(bool filtered) : IDisposable
     /// <summary>Draws what follows into the smoothing framebuffer, made or remade at the window's size; false where none can be made.</summary>
     public bool Begin(int width, int height)
     {
-        if (failed || !Available || width <= 0 || height <= 0)
+        if (failed || width <= 0 || height <= 0)
         {
             return false;
         }
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
             Free();
-            if (!Make(width, height))
+            if (!Available || !Make(width, height))
             {
                 Free();
                 failed = true;
+                log.Write("high quality is drawn without smoothed edges: this GL cannot make the framebuffer they need");
                 return false;
             }
         }

@@ -21,7 +21,7 @@ public sealed unsafe class RaylibDrawer : IFrameDrawer, IDisposable
     public RaylibDrawer(WindowScreenCapture capture, ILog log, bool windowSamples)
     {
         this.capture = capture;
-        smoothing = windowSamples ? null : new EdgeSmoothing(filtered: GlRenderer.DrawsOnProcessor());
+        smoothing = windowSamples ? null : new EdgeSmoothing(filtered: GlRenderer.DrawsOnProcessor(), log);
         font = FontLoader.Load(log);
         ui = new UiRenderer(new TextPainter(font));
     }
