@@ -13,6 +13,7 @@ namespace CarShowroom.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposable
 {
+    private bool filtered = filtered;
     private const int Samples = 4;
     private const int GlFramebuffer = 0x8D40;
     private const int GlReadFramebuffer = 0x8CA8;
@@ -42,11 +43,12 @@ internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposabl
         (delegate* unmanaged<int, int, int, uint, int, void>)GlLibrary.Export("glFramebufferTexture2D");
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebuffer =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GlLibrary.Export("glBlitFramebuffer");
+    private static readonly delegate* unmanaged<int> GetError = (delegate* unmanaged<int>)GlLibrary.Export("glGetError");
 
     private static bool Available =>
         GenFramebuffers is not null && DeleteFramebuffers is not null && BindFramebuffer is not null && CheckFramebufferStatus is not null
         && GenRenderbuffers is not null && DeleteRenderbuffers is not null && BindRenderbuffer is not null && RenderbufferStorageMultisample is not null
-        && FramebufferRenderbuffer is not null && FramebufferTexture2D is not null && BlitFramebuffer is not null;
+        && FramebufferRenderbuffer is not null && FramebufferTexture2D is not null && BlitFramebuffer is not null && GetError is not null;
 
     // Finds the edges by their brightness and blends along them; after the well-known fast approximate method.
     private const string FilterFragment = """
@@ -93,6 +95,8 @@ internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposabl
     private uint depthStencil;
     private bool failed;
     private bool drawing;
+    // Whether the four samples have been resolved into the window once since the framebuffer was made.
+    private bool resolved;
 
     /// <summary>Draws what follows into the smoothing framebuffer, made or remade at the window's size; false where none can be made.</summary>
     public bool Begin(int width, int height)
@@ -140,10 +144,23 @@ internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposabl
         }
         else
         {
+            if (!resolved)
+            {
+                ClearErrors();
+            }
             BindFramebuffer(GlReadFramebuffer, target.Id);
             BindFramebuffer(GlDrawFramebuffer, 0);
             BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
             BindFramebuffer(GlFramebuffer, 0);
+            if (!resolved && GetError() != 0)
+            {
+                // Some GLs resolve samples only into a window of the very same pixel format: filter instead from the next frame.
+                log.Write("high quality's four samples cannot be resolved into this window; its edges are blended by a filter instead");
+                filtered = true;
+                Free();
+                return;
+            }
+            resolved = true;
         }
     }
 
@@ -212,6 +229,16 @@ internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposabl
         target = default;
         colour = 0;
         depthStencil = 0;
+        resolved = false;
+    }
+
+    /// <summary>Takes the errors left by earlier calls, so they are not taken for the next call's.</summary>
+    private static void ClearErrors()
+    {
+        // A GL reports at most one error for each kind it has; a few reads take them all.
+        for (int i = 0; i < 8 && GetError() != 0; i++)
+        {
+        }
     }
 
     private static void DeleteRenderbuffer(uint id)
