@@ -13,42 +13,28 @@ namespace CarShowroom.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposable
 {
-    private bool filtered = filtered;
     private const int Samples = 4;
-    private const int GlFramebuffer = 0x8D40;
     private const int GlReadFramebuffer = 0x8CA8;
     private const int GlDrawFramebuffer = 0x8CA9;
     private const int GlRenderbuffer = 0x8D41;
-    private const int GlColorAttachment0 = 0x8CE0;
-    private const int GlDepthStencilAttachment = 0x821A;
     private const int GlDepth24Stencil8 = 0x88F0;
     private const int GlRgba8 = 0x8058;
-    private const int GlTexture2D = 0x0DE1;
-    private const int GlFramebufferComplete = 0x8CD5;
     private const uint GlColorBufferBit = 0x4000;
     private const int GlNearest = 0x2600;
 
-    private static readonly delegate* unmanaged<int, uint*, void> GenFramebuffers = (delegate* unmanaged<int, uint*, void>)GlLibrary.Export("glGenFramebuffers");
-    private static readonly delegate* unmanaged<int, uint*, void> DeleteFramebuffers = (delegate* unmanaged<int, uint*, void>)GlLibrary.Export("glDeleteFramebuffers");
-    private static readonly delegate* unmanaged<int, uint, void> BindFramebuffer = (delegate* unmanaged<int, uint, void>)GlLibrary.Export("glBindFramebuffer");
-    private static readonly delegate* unmanaged<int, int> CheckFramebufferStatus = (delegate* unmanaged<int, int>)GlLibrary.Export("glCheckFramebufferStatus");
     private static readonly delegate* unmanaged<int, uint*, void> GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)GlLibrary.Export("glGenRenderbuffers");
     private static readonly delegate* unmanaged<int, uint*, void> DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)GlLibrary.Export("glDeleteRenderbuffers");
     private static readonly delegate* unmanaged<int, uint, void> BindRenderbuffer = (delegate* unmanaged<int, uint, void>)GlLibrary.Export("glBindRenderbuffer");
     private static readonly delegate* unmanaged<int, int, int, int, int, void> RenderbufferStorageMultisample =
         (delegate* unmanaged<int, int, int, int, int, void>)GlLibrary.Export("glRenderbufferStorageMultisample");
-    private static readonly delegate* unmanaged<int, int, int, uint, void> FramebufferRenderbuffer =
-        (delegate* unmanaged<int, int, int, uint, void>)GlLibrary.Export("glFramebufferRenderbuffer");
-    private static readonly delegate* unmanaged<int, int, int, uint, int, void> FramebufferTexture2D =
-        (delegate* unmanaged<int, int, int, uint, int, void>)GlLibrary.Export("glFramebufferTexture2D");
+    // The window library's own blit is bound here without its rectangles.
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> BlitFramebuffer =
         (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GlLibrary.Export("glBlitFramebuffer");
     private static readonly delegate* unmanaged<int> GetError = (delegate* unmanaged<int>)GlLibrary.Export("glGetError");
 
     private static bool Available =>
-        GenFramebuffers is not null && DeleteFramebuffers is not null && BindFramebuffer is not null && CheckFramebufferStatus is not null
-        && GenRenderbuffers is not null && DeleteRenderbuffers is not null && BindRenderbuffer is not null && RenderbufferStorageMultisample is not null
-        && FramebufferRenderbuffer is not null && FramebufferTexture2D is not null && BlitFramebuffer is not null && GetError is not null;
+        GenRenderbuffers is not null && DeleteRenderbuffers is not null && BindRenderbuffer is not null
+        && RenderbufferStorageMultisample is not null && BlitFramebuffer is not null && GetError is not null;
 
     // Finds the edges by their brightness and blends along them; after the well-known fast approximate method.
     private const string FilterFragment = """
@@ -89,6 +75,7 @@ internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposabl
         }
         """;
 
+    private bool filtered = filtered;
     private Shader filter;
     private RenderTexture2D target;
     private uint colour;
@@ -148,10 +135,10 @@ internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposabl
             {
                 ClearErrors();
             }
-            BindFramebuffer(GlReadFramebuffer, target.Id);
-            BindFramebuffer(GlDrawFramebuffer, 0);
+            Rlgl.BindFramebuffer(GlReadFramebuffer, target.Id);
+            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
             BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit, GlNearest);
-            BindFramebuffer(GlFramebuffer, 0);
+            Rlgl.DisableFramebuffer();
             if (!resolved && GetError() != 0)
             {
                 // Some GLs resolve samples only into a window of the very same pixel format: filter instead from the next frame.
@@ -175,23 +162,18 @@ internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposabl
 
     private bool Make(int width, int height)
     {
-        uint framebuffer;
-        GenFramebuffers(1, &framebuffer);
-        BindFramebuffer(GlFramebuffer, framebuffer);
-        uint depth;
-        GenRenderbuffers(1, &depth);
-        depthStencil = depth;
-        BindRenderbuffer(GlRenderbuffer, depth);
+        uint framebuffer = Rlgl.LoadFramebuffer();
         // The shadows draw each pixel once through the stencil, so the framebuffer needs one as the window has.
-        RenderbufferStorageMultisample(GlRenderbuffer, filtered ? 0 : Samples, GlDepth24Stencil8, width, height);
-        FramebufferRenderbuffer(GlFramebuffer, GlDepthStencilAttachment, GlRenderbuffer, depth);
+        depthStencil = Renderbuffer(filtered ? 0 : Samples, GlDepth24Stencil8, width, height);
+        Rlgl.FramebufferAttach(framebuffer, depthStencil, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferAttach(framebuffer, depthStencil, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Renderbuffer, 0);
         var texture = new Texture2D { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         if (filtered)
         {
             texture.Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
             // The filter samples between pixels.
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            FramebufferTexture2D(GlFramebuffer, GlColorAttachment0, GlTexture2D, texture.Id, 0);
+            Rlgl.FramebufferAttach(framebuffer, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
             if (filter.Id == 0)
             {
                 filter = Raylib.LoadShaderFromMemory(null, FilterFragment);
@@ -199,26 +181,31 @@ internal sealed unsafe class EdgeSmoothing(bool filtered, ILog log) : IDisposabl
         }
         else
         {
-            uint samples;
-            GenRenderbuffers(1, &samples);
-            colour = samples;
-            BindRenderbuffer(GlRenderbuffer, samples);
-            RenderbufferStorageMultisample(GlRenderbuffer, Samples, GlRgba8, width, height);
-            FramebufferRenderbuffer(GlFramebuffer, GlColorAttachment0, GlRenderbuffer, samples);
+            colour = Renderbuffer(Samples, GlRgba8, width, height);
+            Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
         }
-        BindRenderbuffer(GlRenderbuffer, 0);
-        bool complete = CheckFramebufferStatus(GlFramebuffer) == GlFramebufferComplete;
-        BindFramebuffer(GlFramebuffer, 0);
         target = new RenderTexture2D { Id = framebuffer, Texture = texture };
-        return complete && (!filtered || Raylib.IsShaderValid(filter));
+        return Rlgl.FramebufferComplete(framebuffer) && (!filtered || Raylib.IsShaderValid(filter));
+    }
+
+    /// <summary>A renderbuffer of the format, with that many samples a pixel (0 for one).</summary>
+    private static uint Renderbuffer(int samples, int format, int width, int height)
+    {
+        uint id;
+        GenRenderbuffers(1, &id);
+        BindRenderbuffer(GlRenderbuffer, id);
+        RenderbufferStorageMultisample(GlRenderbuffer, samples, format, width, height);
+        BindRenderbuffer(GlRenderbuffer, 0);
+        return id;
     }
 
     private void Free()
     {
         if (target.Id != 0)
         {
-            uint framebuffer = target.Id;
-            DeleteFramebuffers(1, &framebuffer);
+            // Freeing the framebuffer frees its depth attachment too: the depth and stencil buffer.
+            Rlgl.UnloadFramebuffer(target.Id);
+            depthStencil = 0;
         }
         if (target.Texture.Id != 0)
         {
