@@ -1,3 +1,5 @@
+using System.Collections.ObjectModel;
+
 namespace CarShowroom.Engine;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed partial class Runtime : IMainThread
     private readonly MainThreadWork mainThread;
     private readonly List<Component> componentsToRemove = [];
     private readonly List<SceneObject> objectsToRemove = [];
+    // The current scene, then the overlay.
+    private readonly Scene[] loaded;
+    private readonly ReadOnlyCollection<Scene> loadedView;
     private object? packages;
     private int firstUnstarted;
 
@@ -24,8 +29,9 @@ public sealed partial class Runtime : IMainThread
         Services = services;
         Registry = scenes;
         Routines = new RoutineRunner(this);
-        Persistent = new Scene(this, -1, "Overlay");
-        Current = new Scene(this, -2, "Empty");
+        var overlay = new Scene(this, -1, "Overlay");
+        loaded = [new Scene(this, -2, "Empty"), overlay];
+        loadedView = Array.AsReadOnly(loaded);
         Ui = new UiSystem(this);
         Input = new InputState(this);
     }
@@ -43,20 +49,20 @@ public sealed partial class Runtime : IMainThread
     public UiSystem Ui { get; }
 
     /// <summary>The scene on show.</summary>
-    public Scene Current { get; private set; }
+    public Scene Current
+    {
+        get => loaded[0];
+        private set => loaded[0] = value;
+    }
 
     /// <summary>A scene that is never unloaded, for platform overlays such as ads.</summary>
-    public Scene Persistent { get; }
+    public Scene Persistent => loaded[1];
 
-    /// <summary>The scenes whose objects exist now: the current one and the overlay.</summary>
-    public IEnumerable<Scene> LoadedScenes
-    {
-        get
-        {
-            yield return Current;
-            yield return Persistent;
-        }
-    }
+    /// <summary>
+    /// The scenes whose objects exist now: the current one and the overlay. A list kept as they change, so walking it
+    /// by index, as the UI does every frame, allocates nothing.
+    /// </summary>
+    public IReadOnlyList<Scene> LoadedScenes => loadedView;
 
     /// <summary>Components in the order they were added, removed ones excluded.</summary>
     public IReadOnlyList<Component> Components => components;

@@ -41,8 +41,11 @@ public sealed class UiSystem
     public void CanvasesInDrawOrder(List<UiCanvas> into)
     {
         // Walked every frame, and more than once: indexed loops keep it from allocating an enumerator a list.
-        AddCanvases(runtime.Current, into);
-        AddCanvases(runtime.Persistent, into);
+        var scenes = runtime.LoadedScenes;
+        for (int i = 0; i < scenes.Count; i++)
+        {
+            AddCanvases(scenes[i], into);
+        }
     }
 
     private static void AddCanvases(Scene scene, List<UiCanvas> into)
